@@ -1,0 +1,78 @@
+namespace Mirelund.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Receives log lines; the console, the log file and tests each plug one in.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The game's diagnostic log. Everything runs on the main thread, but sinks are guarded anyway
+/// because a crash handler may log from elsewhere.</summary>
+public static class Log
+{
+    private static readonly List<ILogSink> sinks = [];
+    private static readonly Lock gate = new();
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Remove(sink);
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            for (int i = 0; i < sinks.Count; i++)
+            {
+                sinks[i].Write(level, message);
+            }
+        }
+    }
+}
+
+/// <summary>Keeps every line in memory; used by tests and by the developer console.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
+
+    public void Write(LogLevel level, string message) => lines.Add((level, message));
+
+    public bool Contains(LogLevel level, string fragment)
+    {
+        foreach (var line in lines)
+        {
+            if (line.Level == level && line.Message.Contains(fragment, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
