@@ -3,7 +3,7 @@ namespace Mirelund.Game.Lifecycle;
 /// <summary>The spine of a run: builds the game, saves it and reaches the other managers.</summary>
 public class GameManager
 {
-    private readonly int currentWorldIndex;
+    private readonly int currentWorldIndex = 0;
 
     public static GameManager? Instance { get; internal set; }
 
