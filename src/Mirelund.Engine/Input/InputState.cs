@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Mirelund.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+/// <summary>One finger on the screen, in pixels with the origin at the top left.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
+
+/// <summary>The input of one frame. The backend (or a test) fills it before the frame runs.</summary>
+public sealed class InputState
+{
+    private readonly List<Touch> touches = new(10);
+    private readonly HashSet<int> keysDown = [];
+    private readonly HashSet<int> keysPressed = [];
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>Where the mouse pointer is, in screen pixels.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Wheel steps this frame; positive zooms in.</summary>
+    public float WheelDelta { get; set; }
+
+    /// <summary>The back key (Esc on desktop) went down this frame.</summary>
+    public bool BackPressed { get; set; }
+
+    /// <summary>Screen size in pixels; panels and rays read it.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 800);
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public void SetKey(int key, bool down)
+    {
+        if (down)
+        {
+            if (keysDown.Add(key))
+            {
+                keysPressed.Add(key);
+            }
+        }
+        else
+        {
+            keysDown.Remove(key);
+        }
+    }
+
+    public bool IsKeyDown(int key) => keysDown.Contains(key);
+
+    public bool WasKeyPressed(int key) => keysPressed.Contains(key);
+
+    /// <summary>Forgets the per-frame parts (touches, presses, wheel) after a frame has run.</summary>
+    public void EndFrame()
+    {
+        touches.Clear();
+        keysPressed.Clear();
+        WheelDelta = 0;
+        BackPressed = false;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+
+namespace Mirelund.Engine;
+
+/// <summary>Base of every component. Hooks are called by the scene in the frame loop's order.</summary>
+public abstract class Behaviour
+{
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"\"{SceneObject.Name}\" is not in a scene.");
+
+    public GameTime Time => Scene.Time;
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledCalled { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    /// <summary>True while the component takes part in the frame loop.</summary>
+    public bool IsActiveAndEnabled => enabled && !Destroyed && SceneObject.ActiveInHierarchy && SceneObject.Scene is not null;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            SceneObject.Scene?.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Starts a timed routine owned by this component; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Scene.Scheduler.Start(this, routine);
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Called once when the component first joins an active scene object.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Called once, before the first fixed step or frame hook after the component is enabled.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+}

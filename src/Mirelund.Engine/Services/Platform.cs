@@ -1,0 +1,64 @@
+using Mirelund.Engine.Audio;
+using Mirelund.Engine.Diagnostics;
+
+namespace Mirelund.Engine.Services;
+
+/// <summary>The platform services the game reaches: clock, storage, app facts, web links, quitting, audio and random numbers.</summary>
+public sealed class Platform
+{
+    public Platform(IClock clock, string dataFolder, IAudioBackend audio)
+    {
+        Clock = clock;
+        DataFolder = dataFolder;
+        Audio = audio;
+    }
+
+    public IClock Clock { get; }
+
+    /// <summary>The per-user folder for the save file and the log.</summary>
+    public string DataFolder { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public string AppVersion { get; init; } = "1.2.0";
+
+    /// <summary>The device model text, e.g. "Desktop (Linux x64)".</summary>
+    public string DeviceModel { get; init; } = "Desktop";
+
+    public bool IsDevelopmentBuild { get; init; }
+
+    public UniformRandom Random { get; init; } = new();
+
+    /// <summary>Opens a web page; only for the addresses our build names.</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>Raised when the game asks to quit; the host ends the loop.</summary>
+    public event Action? QuitRequested;
+
+    public bool QuitWasRequested { get; private set; }
+
+    /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"Refused to open \"{address}\": only web addresses are opened.");
+            return false;
+        }
+
+        if (UrlOpener is null)
+        {
+            Log.Info($"Would open {uri}");
+            return false;
+        }
+
+        UrlOpener(uri);
+        return true;
+    }
+
+    public void Quit()
+    {
+        QuitWasRequested = true;
+        QuitRequested?.Invoke();
+    }
+}
