@@ -11,7 +11,4 @@ public sealed class RenderSettings
 
     /// <summary>Whether the main camera draws the particle layer.</summary>
     public bool Particles { get; set; } = true;
-
-    /// <summary>The UI background texture's format: 16-bit float RGBA when the device supports it, else RGB 5-6-5.</summary>
-    public bool HighPrecisionUiTexture { get; set; }
 }

@@ -210,14 +210,14 @@ public sealed class Scene
         if (!component.Awoken && component.SceneObject.ActiveInHierarchy)
         {
             component.Awoken = true;
-            component.Awake();
+            component.InvokeAwake();
         }
 
         bool shouldRun = component.IsActiveAndEnabled;
         if (shouldRun && !component.EnabledCalled)
         {
             component.EnabledCalled = true;
-            component.OnEnable();
+            component.InvokeOnEnable();
             if (!component.Started)
             {
                 pendingStart.Add(component);
@@ -226,7 +226,7 @@ public sealed class Scene
         else if (!shouldRun && component.EnabledCalled)
         {
             component.EnabledCalled = false;
-            component.OnDisable();
+            component.InvokeOnDisable();
         }
     }
 
@@ -242,7 +242,7 @@ public sealed class Scene
             }
 
             component.Started = true;
-            component.Start();
+            component.InvokeStart();
         }
 
         pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
@@ -269,13 +269,13 @@ public sealed class Scene
             switch (hook)
             {
                 case Hook.Update:
-                    component.Update();
+                    component.InvokeUpdate();
                     break;
                 case Hook.FixedUpdate:
-                    component.FixedUpdate();
+                    component.InvokeFixedUpdate();
                     break;
                 default:
-                    component.LateUpdate();
+                    component.InvokeLateUpdate();
                     break;
             }
         }
@@ -298,7 +298,7 @@ public sealed class Scene
         {
             if (snapshot[i].IsActiveAndEnabled)
             {
-                snapshot[i].OnApplicationPause(paused);
+                snapshot[i].InvokeOnApplicationPause(paused);
             }
         }
 
@@ -312,7 +312,7 @@ public sealed class Scene
         {
             if (snapshot[i].IsActiveAndEnabled)
             {
-                snapshot[i].OnApplicationQuit();
+                snapshot[i].InvokeOnApplicationQuit();
             }
         }
 
@@ -397,14 +397,14 @@ public sealed class Scene
             if (component.EnabledCalled)
             {
                 component.EnabledCalled = false;
-                component.OnDisable();
+                component.InvokeOnDisable();
             }
 
             component.Destroyed = true;
             deadCount++;
             if (component.Awoken)
             {
-                component.OnDestroy();
+                component.InvokeOnDestroy();
             }
         }
     }

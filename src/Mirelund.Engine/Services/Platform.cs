@@ -27,6 +27,9 @@ public sealed class Platform
 
     public bool IsDevelopmentBuild { get; init; }
 
+    /// <summary>Whether the GPU can render into four-channel 16-bit float textures.</summary>
+    public bool SupportsHalfFloatRenderTextures { get; init; } = true;
+
     public UniformRandom Random { get; init; } = new();
 
     /// <summary>Opens a web page; only for the addresses our build names.</summary>

@@ -1,12 +1,263 @@
+using System.Collections;
+using Mirelund.Engine;
+using Mirelund.Engine.Diagnostics;
+using Mirelund.Engine.Rendering;
+using Mirelund.Engine.Services;
+using Mirelund.Game.Camera;
+using Mirelund.Game.Characters;
+using Mirelund.Game.Core;
+using Mirelund.Game.Data;
+using Mirelund.Game.Tutorial;
+using Mirelund.Game.UI;
+using Mirelund.Game.World;
+using Mirelund.Game.World.Forge;
+using Mirelund.Game.World.Mines;
+using Mirelund.Game.World.Relics;
+
 namespace Mirelund.Game.Lifecycle;
 
-/// <summary>The spine of a run: builds the game, saves it and reaches the other managers.</summary>
-public class GameManager
+/// <summary>The spine of a run: builds the game in a fixed order, saves it, and reaches the other managers.</summary>
+public class GameManager : Behaviour
 {
-    private readonly int currentWorldIndex = 0;
+    public float SAVING_TIME_INTERVALL = 30f;
+    public const double OFFSCREEN_CASH_RATIO = 0.2;
 
-    public static GameManager? Instance { get; internal set; }
+    // Scene references, set by whoever builds the scene.
+    public CameraController? camera;
+    public Goldmine? startingGoldmine;
+    public Relict? relictToActivate;
+    public Battle? currentBattle;
+    private static GameManager? instance;
+    public bool isGameRunning = true;
+    private readonly int currentWorldIndex = 0;
+    public bool isGameInitialized;
+    public UiManager? uiManager;
+    public WorldManager? worldManager;
+    public NPCManager? workerManager;
+    public World.Portal.Portal? portal;
+    public RenderTexture? uiRenderTexture;
+    public SceneObject? fireflies;
+
+    public static GameManager? Instance => instance;
+
+    public UiManager? UiManager => uiManager;
+
+    public WorldManager? WorldManager => worldManager;
+
+    public NPCManager? WorkerManager => workerManager;
+
+    public World.Portal.Portal? Portal => portal;
+
+    /// <summary>Why start-up stopped, in words for the player; null when it went well.</summary>
+    public string? StartupError { get; private set; }
+
+    /// <summary>The render options the renderer reads; the settings switch them.</summary>
+    public RenderSettings RenderSettings { get; } = new();
+
+    public Battle? GetBattle() => currentBattle;
+
+    public void SetBattle(Battle? battle) => currentBattle = battle;
 
     /// <summary>Index of the world being played; only the first world is used.</summary>
     public int GetCurrentWorldIndex() => currentWorldIndex;
+
+    protected override void Awake()
+    {
+        // A manager left over from an earlier scene (tests build many) does not count.
+        if (instance is null || instance.SceneObject.IsDestroyed || instance.SceneObject.Scene != SceneObject.Scene)
+        {
+            instance = this;
+            return;
+        }
+
+        if (instance != this)
+        {
+            Scene.DestroyImmediate(SceneObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        try
+        {
+            InitializeGame();
+        }
+        catch (Exception e)
+        {
+            StartupError = DescribeStartupFailure(e);
+            Log.Error($"Start-up stopped: {e}");
+        }
+    }
+
+    /// <summary>Builds the game state in its fixed order; a failing step stops the rest.</summary>
+    public void InitializeGame()
+    {
+        DataManager.Initialize();
+        FileManager.Initialize();
+        worldManager?.Initialize();
+        SceneObject.GetComponent<GraphicsManager>()?.InitilizeGraphicsManager();
+
+        if (DataManager.ReadGameDataFromFile())
+        {
+            var world = DataManager.GetData().worldData[currentWorldIndex];
+            DataManager.UpdateOldPlayerData();
+            worldManager?.InitializeTiles(world.tileData);
+            workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
+            worldManager?.LateInitializeTiles(world.tileData);
+            TutorialManager.InitalizeTutorial();
+            InventoryManager.Initialize(world.inventoryData);
+            CalculateOffScreenEvents();
+        }
+        else
+        {
+            NewGame();
+        }
+
+        uiManager?.UpdateHub();
+        isGameInitialized = true;
+        ApplyGraphicSettings(true);
+        StartRoutine(SavingRoutine());
+    }
+
+    public void NewGame()
+    {
+        if (startingGoldmine is not null)
+        {
+            portal?.SpawnWorker(startingGoldmine, true);
+            startingGoldmine.level = 1;
+        }
+
+        worldManager?.UnlockFirstRow();
+        InventoryManager.Initialize(new InventoryData([]));
+    }
+
+    /// <summary>Stamps the time, captures the world into the current record and writes the save file.</summary>
+    public void SaveGame()
+    {
+        if (StartupError is not null)
+        {
+            // The state in memory is not the player's game: writing it would replace their save file.
+            Log.Warning("Not saving: start-up did not finish, so the save file on disk is kept as it is.");
+            return;
+        }
+
+        var data = DataManager.GetData();
+        var world = data.worldData[currentWorldIndex];
+        data.closingTime = LocalTimeEncoding.Encode(Scene.Platform.Clock.LocalNow);
+        if (worldManager is not null)
+        {
+            world.tileData = worldManager.GetTilesData();
+        }
+
+        if (workerManager is not null)
+        {
+            world.workerData = workerManager.GetWorkerData();
+            world.warriorData = workerManager.GetWarriorData();
+            world.smithData = workerManager.GetSmithData();
+        }
+
+        world.inventoryData = InventoryManager.GetInventoryData();
+        data.currencyOnExit = data.currency.Copy();
+        DataManager.WriteGameDataToFile(isGameInitialized);
+    }
+
+    /// <summary>Pays a price out of the currency; false, changing nothing, when the currency is short.</summary>
+    public bool Spend(BigNumber amount)
+    {
+        if (!(DataManager.Currency >= amount))
+        {
+            return false;
+        }
+
+        var rest = DataManager.Currency - amount;
+        if (rest <= 0.0)
+        {
+            rest = new BigNumber(0, 0);
+        }
+
+        DataManager.Currency = rest;
+        uiManager?.UpdateHub();
+        return true;
+    }
+
+    public IEnumerator SavingRoutine()
+    {
+        var wait = new WaitForSeconds(SAVING_TIME_INTERVALL);
+        while (isGameRunning)
+        {
+            yield return wait;
+            SaveGame();
+        }
+    }
+
+    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back.</summary>
+    public double GetOffscreenSeconds()
+    {
+        var closedAt = LocalTimeEncoding.DecodeLocal(DataManager.GetData().closingTime);
+        return (Scene.Platform.Clock.LocalNow - closedAt).TotalSeconds;
+    }
+
+    /// <summary>Offline progress after an absence.</summary>
+    public void CalculateOffScreenEvents()
+    {
+        // The welcome-back payout and the buildings' offline timers arrive with offline progress.
+    }
+
+    /// <summary>Pays out the welcome-back amount.</summary>
+    public void CollectOffScreenCash(BigNumber cash)
+    {
+        DataManager.Currency = DataManager.Currency + cash;
+        DataManager.GetData().offscreenData = new OffscreenData(0, new BigNumber(0, 0));
+    }
+
+    public void ApplyGraphicSettings(bool init = false)
+    {
+        var settings = DataManager.GetData().settingsData;
+        if (init && settings.music)
+        {
+            camera?.GetComponent<MainMusicPlayer>()?.PlayMusic();
+            if (uiRenderTexture is not null)
+            {
+                uiRenderTexture.Format = Scene.Platform.SupportsHalfFloatRenderTextures ? RenderTextureFormat.RgbaHalf : RenderTextureFormat.Rgb565;
+            }
+        }
+
+        RenderSettings.Shadows = settings.shadows;
+        RenderSettings.PostProcessing = settings.postProcessing;
+        camera?.GetComponent<CameraVisualsController>()?.SetParticleLayer(settings.particles);
+        RenderSettings.Particles = settings.particles;
+        fireflies?.SetActive(settings.fireflies);
+        RenderSettings.AntiAliasing = settings.antiAliasing;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveGame();
+            return;
+        }
+
+        if (isGameInitialized && GetOffscreenSeconds() > 10 && DataManager.Currency == DataManager.GetData().currencyOnExit)
+        {
+            CalculateOffScreenEvents();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveGame();
+
+    private static string DescribeStartupFailure(Exception e) => e switch
+    {
+        SaveFileException save => save.Message,
+        StatsTableException table => $"The game's balance tables are damaged: {table.Message} Reinstalling the game should mend them.",
+        _ => $"The game could not start: {e.Message}",
+    };
 }

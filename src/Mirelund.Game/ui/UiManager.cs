@@ -1,12 +1,31 @@
+using Mirelund.Engine;
+
 namespace Mirelund.Game.UI;
 
 /// <summary>Owns the panels, the interaction modes and the hub.</summary>
-public class UiManager
+public class UiManager : Behaviour
 {
-    public static UiManager? Instance { get; internal set; }
+    public static UiManager? Instance { get; private set; }
+
+    /// <summary>How many times the hub was refreshed; the hub's widgets redraw from it.</summary>
+    public int HubVersion { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance is null || Instance.SceneObject.IsDestroyed || Instance.SceneObject.Scene != SceneObject.Scene)
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 
     /// <summary>Refreshes the hub's figures and every building's upgrade arrows.</summary>
-    public void UpdateHub()
-    {
-    }
+    public void UpdateHub() => HubVersion++;
 }
