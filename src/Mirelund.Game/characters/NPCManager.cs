@@ -19,6 +19,16 @@ public class NPCManager : Behaviour
         keptSmith = smithData;
     }
 
+    /// <summary>Every worker, then every witch, advances by the time away.</summary>
+    public virtual void CalculateOffScreenEvents(double secondsPassed)
+    {
+    }
+
+    /// <summary>Every character jumps at once to where it was heading.</summary>
+    public virtual void SetNpcsToDestination()
+    {
+    }
+
     public virtual WorkerData[]? GetWorkerData() => keptWorkers;
 
     public virtual WarriorData[]? GetWarriorData() => keptWarriors;

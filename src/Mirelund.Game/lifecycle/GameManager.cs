@@ -205,10 +205,31 @@ public class GameManager : Behaviour
         return (Scene.Platform.Clock.LocalNow - closedAt).TotalSeconds;
     }
 
-    /// <summary>Offline progress after an absence.</summary>
+    /// <summary>Offline progress after an absence: pays what was announced, adds the absence's earnings to the
+    /// pending welcome-back amount, and lets the world and the characters catch up.</summary>
     public void CalculateOffScreenEvents()
     {
-        // The welcome-back payout and the buildings' offline timers arrive with offline progress.
+        var data = DataManager.GetData();
+        double seconds = GetOffscreenSeconds();
+
+        DataManager.Currency = DataManager.Currency + DataManager.UncollectedCash;
+        DataManager.UncollectedCash = new BigNumber(0, 0);
+        var world = DataManager.CurrentWorldData;
+        DataManager.Essences = DataManager.Essences + world.uncollectedEssences;
+        world.uncollectedEssences = new Essences();
+
+        var pending = data.offscreenData ?? new OffscreenData(0, new BigNumber(0, 0));
+        if (seconds > 10 || !pending.IsZero())
+        {
+            var cash = (worldManager?.GetOffscreenCash(seconds) ?? new BigNumber(0, 0)) * OFFSCREEN_CASH_RATIO;
+            data.offscreenData = pending + new OffscreenData(seconds, cash);
+
+            // The welcome-back panel opens here once the panels exist; until then the amount stays pending in the save.
+        }
+
+        worldManager?.CalculateOffScreenEvents(seconds);
+        workerManager?.CalculateOffScreenEvents(seconds);
+        workerManager?.SetNpcsToDestination();
     }
 
     /// <summary>Pays out the welcome-back amount.</summary>

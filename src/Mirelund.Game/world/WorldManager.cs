@@ -1,4 +1,5 @@
 using Mirelund.Engine;
+using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 
 namespace Mirelund.Game.World;
@@ -24,6 +25,14 @@ public class WorldManager : Behaviour
 
     /// <summary>Unlocks the Ruins of the first row (tile indices 2, 3 and 4).</summary>
     public virtual void UnlockFirstRow()
+    {
+    }
+
+    /// <summary>What every tile would have earned in <paramref name="secondsOffline"/>, summed; nothing while there are no tiles.</summary>
+    public virtual BigNumber GetOffscreenCash(double secondsOffline) => new(0, 0);
+
+    /// <summary>Every tile advances its own timers by the time away.</summary>
+    public virtual void CalculateOffScreenEvents(double secondsPassed)
     {
     }
 
