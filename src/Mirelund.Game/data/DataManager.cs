@@ -1,0 +1,358 @@
+using System.Runtime.Serialization;
+using Mirelund.Engine.Diagnostics;
+using Mirelund.Game.Core;
+using Mirelund.Game.Data.Nrbf;
+using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI;
+
+namespace Mirelund.Game.Data;
+
+/// <summary>
+/// Owns the current <see cref="GameData"/> for the whole run: creates the default game, loads,
+/// migrates and writes the save file, and offers the values other parts read and change.
+/// </summary>
+public static class DataManager
+{
+    /// <summary>Base name of the save file and its per-version copies.</summary>
+    public static readonly string DATA_FILE_NAME = "playerData";
+
+    /// <summary>Version text used until the program sets <see cref="AppVersion"/>.</summary>
+    public const string DEFAULT_APP_VERSION = "1.2.0";
+
+    private const string FILE_EXTENSION = ".dat";
+    private const string TEMP_EXTENSION = ".tmp";
+    private const string SAVE_FILE_LOST = "the file is damaged or is not a saved game of this game.";
+
+    private static readonly string[] VersionsBeforeEssences = ["1.1.1", "1.1.2", "1.1.3"];
+
+    private static string appVersion = DEFAULT_APP_VERSION;
+
+    // Declared after appVersion: the default game reads it.
+    private static GameData data = new();
+
+    /// <summary>Raised after every change of <see cref="Currency"/>, with the new value.</summary>
+    public static event Action<BigNumber>? OnCurrencyChanged;
+
+    /// <summary>Raised after every change of <see cref="Essences"/>, with the new value.</summary>
+    public static event Action<Essences>? OnEssencesChanged;
+
+    /// <summary>The per-user folder that holds the save file; the program sets it at start-up.</summary>
+    public static string DataFolder { get; set; } = DefaultDataFolder();
+
+    /// <summary>The app's version text: names the per-version copy and is the version of a new game.</summary>
+    /// <exception cref="ArgumentException">The text could not be part of a file name.</exception>
+    public static string AppVersion
+    {
+        get => appVersion;
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            if (value.AsSpan().IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || value.Contains('/', StringComparison.Ordinal) || value.Contains('\\', StringComparison.Ordinal))
+            {
+                throw new ArgumentException($"The version \"{value}\" cannot be part of a file name.", nameof(value));
+            }
+
+            appVersion = value;
+        }
+    }
+
+    /// <summary>Path of the save file.</summary>
+    public static string SaveFilePath => Path.Join(DataFolder, DATA_FILE_NAME + FILE_EXTENSION);
+
+    /// <summary>Path of this app version's copy of the save file.</summary>
+    public static string VersionCopyPath => Path.Join(DataFolder, DATA_FILE_NAME + "_" + AppVersion + FILE_EXTENSION);
+
+    /// <summary>Gems owned. Setting it refreshes the hub, then raises <see cref="OnCurrencyChanged"/>.</summary>
+    public static BigNumber Currency
+    {
+        get => data.currency;
+        set
+        {
+            data.currency = value;
+            UiManager.Instance?.UpdateHub();
+            OnCurrencyChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Essences of the current world. Setting them refreshes the hub, then raises <see cref="OnEssencesChanged"/>.</summary>
+    public static Essences Essences
+    {
+        get => CurrentWorldData.essences;
+        set
+        {
+            CurrentWorldData.essences = value;
+            UiManager.Instance?.UpdateHub();
+            OnEssencesChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Reward cash announced but not yet added to the currency.</summary>
+    public static BigNumber UncollectedCash
+    {
+        get => data.uncollectedCash;
+        set => data.uncollectedCash = value;
+    }
+
+    public static int Shards
+    {
+        get => data.shards;
+        set => data.shards = value;
+    }
+
+    public static bool HasReviewed
+    {
+        get => data.hasReviewed;
+        set => data.hasReviewed = value;
+    }
+
+    /// <summary>Counters of the three reward chest kinds.</summary>
+    public static ChestData[] ChestDatas
+    {
+        get => data.chestData;
+        set => data.chestData = value;
+    }
+
+    /// <summary>The data of the world being played.</summary>
+    public static WorldData CurrentWorldData => data.worldData[GameManager.Instance?.GetCurrentWorldIndex() ?? 0];
+
+    /// <summary>Starts over with a new default game.</summary>
+    public static void Initialize() => data = new GameData();
+
+    /// <summary>The current game.</summary>
+    public static GameData GetData() => data;
+
+    /// <summary>Loads the save file if there is one; otherwise starts a new default game.</summary>
+    /// <returns>True when a save file was loaded.</returns>
+    /// <exception cref="SaveFileException">The save file exists but cannot be loaded.</exception>
+    public static bool ReadGameDataFromFile()
+    {
+        if (File.Exists(SaveFilePath))
+        {
+            data = DeserializeData();
+            return true;
+        }
+
+        data = new GameData();
+        return false;
+    }
+
+    /// <summary>Reads the save file.</summary>
+    /// <exception cref="SaveFileException">The file cannot be opened, is damaged or does not hold a saved game.</exception>
+    public static GameData DeserializeData()
+    {
+        string path = SaveFilePath;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > SaveFileFormat.MAX_FILE_BYTES)
+            {
+                throw new SaveFileException(path, "the file is far larger than a saved game can be.", null);
+            }
+
+            // Decoding from memory lets the decoder hold every length the file claims against the bytes really there.
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            using var memory = new MemoryStream(bytes, writable: false);
+            return SaveFileReader.Read(memory);
+        }
+        catch (Exception e) when (DescribeReadFailure(e) is { } reason)
+        {
+            throw new SaveFileException(path, reason, e);
+        }
+    }
+
+    /// <summary>Writes the save file and, for a game that always started properly, this version's copy first.</summary>
+    public static void WriteGameDataToFile(bool isWorldInitializedProperly)
+    {
+        if (!isWorldInitializedProperly || data.hasGameEverBeenInitializedPoorly)
+        {
+            data.hasGameEverBeenInitializedPoorly = true;
+        }
+        else
+        {
+            SaveDataToFile(VersionCopyPath, data);
+        }
+
+        SaveDataToFile(SaveFilePath, data);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="data"/> (a <see cref="GameData"/>) to <paramref name="path"/>. A failure is
+    /// logged as a warning and otherwise dropped; the game carries on.
+    /// </summary>
+    /// <remarks>
+    /// The stream goes to a temporary file beside the target, is flushed to the disk and then renamed
+    /// over the target, so a crash or a full disk during a save leaves the previous file whole.
+    /// </remarks>
+    public static void SaveDataToFile(string path, object data)
+    {
+        string temporary = path + TEMP_EXTENSION;
+        try
+        {
+            if (data is not GameData gameData)
+            {
+                throw new NotSupportedException($"Only a saved game can be written, not a {data?.GetType().Name ?? "null"}.");
+            }
+
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                SaveFileWriter.Write(file, gameData);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            // Saving must never stop the game; the next save tries again.
+            Log.Warning($"Could not save the game to \"{path}\": {e.Message}");
+            DeleteQuietly(temporary);
+        }
+    }
+
+    /// <summary>Brings a save written by an older version up to date. Runs once, right after a load.</summary>
+    public static void UpdateOldPlayerData()
+    {
+        var fresh = new GameData();
+
+        if (data.version is null)
+        {
+            data.version = "1.1.0";
+            data.offscreenData ??= fresh.offscreenData;
+
+            // The ruins behind each boss were opened by that boss's level.
+            for (int b = 1; b <= 4; b++)
+            {
+                if (TileAt(5 * b) is BossData boss)
+                {
+                    int last = (5 * b) + Math.Min(boss.level, 5) - 1;
+                    for (int t = (5 * b) + 1; t <= last; t++)
+                    {
+                        UnlockTile(t);
+                    }
+                }
+            }
+
+            UnlockFirstRow();
+        }
+
+        if (data.version == "1.1.0")
+        {
+            data.version = "1.1.1";
+            Log.Info(data.version);
+            UnlockFirstRow();
+        }
+
+        if (Array.IndexOf(VersionsBeforeEssences, data.version) >= 0)
+        {
+            data.version = "1.2.0";
+            WidenTutorialStates(fresh);
+            for (int w = 0; w < data.worldData.Length; w++)
+            {
+                WorldData world = data.worldData[w];
+                WorldData freshWorld = fresh.worldData[w];
+                world.inventoryData = freshWorld.inventoryData;
+                world.essences = freshWorld.essences;
+                world.uncollectedEssences = freshWorld.uncollectedEssences;
+                world.rewardEssencesOffset = freshWorld.rewardEssencesOffset;
+            }
+
+            GrantEssencesForDefeatedBosses();
+        }
+    }
+
+    /// <summary>Puts every static value back as it is when the program starts.</summary>
+    internal static void Reset()
+    {
+        appVersion = DEFAULT_APP_VERSION;
+        DataFolder = DefaultDataFolder();
+        data = new GameData();
+        OnCurrencyChanged = null;
+        OnEssencesChanged = null;
+    }
+
+    private static void WidenTutorialStates(GameData fresh)
+    {
+        TutorialEventState[] widened = fresh.tutorialData.states;
+        TutorialEventState[] old = data.tutorialData.states;
+        Array.Copy(old, widened, Math.Min(old.Length, widened.Length));
+        data.tutorialData.states = widened;
+    }
+
+    private static void GrantEssencesForDefeatedBosses()
+    {
+        TileData[]? tiles = data.worldData[0].tileData;
+        if (tiles is null)
+        {
+            return;
+        }
+
+        int[] counts = data.worldData[0].essences.Amount;
+        for (int k = 0; k <= 5; k++)
+        {
+            int index = 5 * (k + 1);
+            if (index >= tiles.Length)
+            {
+                break;
+            }
+
+            if (tiles[index] is BossData boss)
+            {
+                counts[k % 3] += 5 * boss.level;
+            }
+        }
+    }
+
+    private static void UnlockFirstRow()
+    {
+        UnlockTile(2);
+        UnlockTile(3);
+        UnlockTile(4);
+    }
+
+    private static void UnlockTile(int index)
+    {
+        if (TileAt(index) is RuinData ruin)
+        {
+            ruin.unlocked = true;
+        }
+    }
+
+    private static TileData? TileAt(int index)
+    {
+        TileData[]? tiles = data.worldData[0].tileData;
+        return tiles is not null && index >= 0 && index < tiles.Length ? tiles[index] : null;
+    }
+
+    private static string? DescribeReadFailure(Exception e) => e switch
+    {
+        SaveFileException => null,
+        EndOfStreamException => "the file ends too early; it was cut short.",
+        FileNotFoundException or DirectoryNotFoundException => "the file is missing.",
+        UnauthorizedAccessException => "the game is not allowed to open the file.",
+        IOException => "the file could not be read from the disk.",
+        SerializationException or NotSupportedException or ArgumentException or InvalidOperationException
+            or KeyNotFoundException or FormatException or OverflowException or InvalidCastException => SAVE_FILE_LOST,
+        _ => null,
+    };
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), Engine.Services.DataFolder.APP_FOLDER_NAME);
+}

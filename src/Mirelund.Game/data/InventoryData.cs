@@ -1,0 +1,12 @@
+namespace Mirelund.Game.Data;
+
+/// <summary>The crafted mine boosters that are not fitted into a mine.</summary>
+public class InventoryData
+{
+    public List<MineBoosterData> mineBoosterDatas;
+
+    public InventoryData(List<MineBoosterData> mineBoosterDatas)
+    {
+        this.mineBoosterDatas = mineBoosterDatas;
+    }
+}

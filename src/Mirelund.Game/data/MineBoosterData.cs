@@ -1,0 +1,12 @@
+namespace Mirelund.Game.Data;
+
+/// <summary>A crafted mine booster.</summary>
+public class MineBoosterData
+{
+    public int level;
+
+    public MineBoosterData(int level)
+    {
+        this.level = level;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Mirelund.Game.Data;
+
+/// <summary>Saved state of a relic.</summary>
+public class RelictData : TileData
+{
+    public float effectDurationLeft;
+
+    /// <summary>Tile index of the boosted building.</summary>
+    public int goldmineIndex;
+
+    public RelictData(int level, float effectDurationLeft, int destinationTileIndex)
+        : base(level)
+    {
+        this.effectDurationLeft = effectDurationLeft;
+        goldmineIndex = destinationTileIndex;
+    }
+}

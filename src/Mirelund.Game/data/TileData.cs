@@ -1,0 +1,12 @@
+namespace Mirelund.Game.Data;
+
+/// <summary>Saved state of one map slot; slots without a record of their own (portal, undefined) use this.</summary>
+public class TileData
+{
+    public int level;
+
+    public TileData(int level)
+    {
+        this.level = level;
+    }
+}

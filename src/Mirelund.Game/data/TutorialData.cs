@@ -1,0 +1,12 @@
+namespace Mirelund.Game.Data;
+
+/// <summary>Progress of the tutorial dialogs, one state per dialog.</summary>
+public class TutorialData
+{
+    public TutorialEventState[] states;
+
+    public TutorialData(TutorialEventState[] states)
+    {
+        this.states = states;
+    }
+}
