@@ -25,6 +25,13 @@ public sealed class BigNumber
     // normal double; past this gap the receiver no longer shows in the result anyway.
     private const int MAX_ALIGNMENT_GAP = 300;
 
+    // 10^0 .. 10^22 are exact doubles, so the table gives the same bits as Math.Pow.
+    private static readonly double[] PowersOfTen =
+    [
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11,
+        1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
+    ];
+
     // Fixed-point formats by decimals count (2 - r, where r is -2..2).
     private static readonly string[] FixedFormats = ["F0", "F1", "F2", "F3", "F4"];
 
@@ -72,8 +79,12 @@ public sealed class BigNumber
         }
 
         int shift = (int)Math.Floor(Math.Log10(Math.Abs(significand)));
-        exponent += shift;
-        significand /= Math.Pow(10, shift);
+        if (shift != 0)
+        {
+            exponent += shift;
+            significand /= PowerOfTen(shift);
+        }
+
         return this;
     }
 
@@ -118,9 +129,12 @@ public sealed class BigNumber
         }
 
         BigNumber result = Copy();
-        result.significand += sign * (other.significand / Math.Pow(10, gap));
+        result.significand += sign * (gap == 0 ? other.significand : other.significand / PowerOfTen(gap));
         return result.Normalize();
     }
+
+    private static double PowerOfTen(int power) =>
+        power >= 0 && power < PowersOfTen.Length ? PowersOfTen[power] : Math.Pow(10, power);
 
     /// <summary>The value as a double: 10^exponent × significand (infinity beyond the double range).</summary>
     public double ToDouble() => Math.Pow(10, exponent) * significand;
