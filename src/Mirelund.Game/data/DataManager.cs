@@ -21,7 +21,7 @@ public static class DataManager
 
     private const string FILE_EXTENSION = ".dat";
     private const string TEMP_EXTENSION = ".tmp";
-    private const string SAVE_FILE_LOST = "the file is damaged or is not a saved game of this game.";
+    private const string SAVE_FILE_LOST = "the file is damaged, or it is not a saved game of Mirelund.";
 
     private static readonly string[] VersionsBeforeEssences = ["1.1.1", "1.1.2", "1.1.3"];
 

@@ -466,5 +466,5 @@ internal sealed class SaveFileReader
     }
 
     private static SerializationException UnexpectedClass(ClassRecord record, string expected) =>
-        MemberReader.Damaged($"Found a {record.TypeName.FullName} where a {expected} belongs.");
+        MemberReader.Damaged($"Found a record of class {record.TypeName.FullName} where a {expected} belongs.");
 }
