@@ -44,6 +44,7 @@ public sealed class FrameLoop
             accumulator -= GameTime.FIXED_DELTA_TIME;
             time.FixedTime += GameTime.FIXED_DELTA_TIME;
             time.Time = time.FixedTime;
+            scene.Scheduler.BeginFixedStep();
             scene.RunHook(Scene.Hook.FixedUpdate);
             scene.Scheduler.RunFixedStep();
         }

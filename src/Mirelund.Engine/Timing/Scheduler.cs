@@ -34,12 +34,11 @@ public sealed class Scheduler
         return routine;
     }
 
+    /// <summary>Counts a new fixed step, before its hooks, so waits queued by those hooks wait for the next one.</summary>
+    internal void BeginFixedStep() => fixedStepCount++;
+
     /// <summary>Resumes routines waiting for the fixed step that has just run its hooks.</summary>
-    internal void RunFixedStep()
-    {
-        fixedStepCount++;
-        RunQueue(ref fixedQueue, ref fixedSpare);
-    }
+    internal void RunFixedStep() => RunQueue(ref fixedQueue, ref fixedSpare);
 
     /// <summary>Resumes routines waiting for a frame, for seconds of game time, for a condition or for another routine.</summary>
     internal void RunFrame() => RunQueue(ref frameQueue, ref frameSpare);
@@ -174,7 +173,9 @@ public sealed class Scheduler
     private void Queue(Routine routine, Routine.WaitKind kind, List<Routine> queue)
     {
         routine.Kind = kind;
-        routine.QueuedFrame = time.FrameCount;
+
+        // Fixed steps run before the frame's routine pass, so a wait begun there is due in this same frame.
+        routine.QueuedFrame = time.InFixedStep ? time.FrameCount - 1 : time.FrameCount;
         queue.Add(routine);
     }
 }

@@ -92,9 +92,9 @@ public sealed class FrameLoopTests : IDisposable
         fixture.Host.Step();
         Assert.Equal(["awake", "enable", "disable"], events);
 
-        obj.SetActive(true);
         events.Clear();
-        fixture.Host.Step(1, 0.01f);
+        obj.SetActive(true);
+        fixture.Host.Step(1, 0.001f);
         Assert.Equal(["enable", "start", "update", "late"], events);
 
         events.Clear();

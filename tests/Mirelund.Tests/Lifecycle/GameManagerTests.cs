@@ -41,7 +41,7 @@ public sealed class GameManagerTests : IDisposable
         var data = DataManager.GetData();
         Assert.True(data.currencyOnExit == new BigNumber(1234));
         Assert.NotSame(data.currency, data.currencyOnExit);
-        Assert.Equal(before, Engine.Services.LocalTimeEncoding.DecodeUtc(data.closingTime));
+        Assert.Equal(before, Mirelund.Engine.Services.LocalTimeEncoding.DecodeUtc(data.closingTime));
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class GameManagerTests : IDisposable
 
     [Theory]
     [InlineData(1000, 0, 1000, 0, true, true)]     // exactly the currency leaves zero
-    [InlineData(1000, 0, 1001, 0, false, false)]   // more is refused, nothing changes
+    [InlineData(1000, 0, 1020, 0, false, false)]   // more is refused, nothing changes
     [InlineData(1.000, 3, 1.005, 3, true, true)]   // within the tolerance: accepted, leaves zero
     [InlineData(5, 3, 2, 3, true, false)]          // an ordinary purchase leaves the rest
     public void Spend_pays_out_of_the_currency_or_refuses(double have, int haveExp, double price, int priceExp, bool accepted, bool leavesZero)
@@ -157,8 +157,8 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void Music_starts_with_the_intro_and_schedules_the_loop_for_the_intro_length()
     {
-        var intro = new Engine.Audio.AudioClip("intro", new float[22050 * 2], 22050);
-        var loop = new Engine.Audio.AudioClip("loop", new float[22050], 22050);
+        var intro = new Mirelund.Engine.Audio.AudioClip("intro", new float[22050 * 2], 22050);
+        var loop = new Mirelund.Engine.Audio.AudioClip("loop", new float[22050], 22050);
         using var withMusic = new TestGameWithMusic(intro, loop);
         withMusic.Game.Start();
 
@@ -174,9 +174,9 @@ public sealed class GameManagerTests : IDisposable
 
     private sealed class TestGameWithMusic : IDisposable
     {
-        public TestGameWithMusic(Engine.Audio.AudioClip intro, Engine.Audio.AudioClip loop)
+        public TestGameWithMusic(Mirelund.Engine.Audio.AudioClip intro, Mirelund.Engine.Audio.AudioClip loop)
         {
-            Game = new TestGame(options: new Game.GameSceneOptions { IntroClip = intro, LoopClip = loop });
+            Game = new TestGame(options: new Mirelund.Game.GameSceneOptions { IntroClip = intro, LoopClip = loop });
         }
 
         public TestGame Game { get; }
