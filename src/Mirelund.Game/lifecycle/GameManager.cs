@@ -277,7 +277,9 @@ public class GameManager : Behaviour
 
     private static string DescribeStartupFailure(Exception e) => e switch
     {
-        SaveFileException save => save.Message,
+        SaveFileException save => $"{save.Message} The file is left as it is and the game will not write over it. "
+            + "To play on, close the game and move that file somewhere safe (a backup copy named playerData_<version>.dat "
+            + "in the same folder can be renamed to playerData.dat), or remove it to start a new game.",
         StatsTableException table => $"The game's balance tables are damaged: {table.Message} Reinstalling the game should mend them.",
         _ => $"The game could not start: {e.Message}",
     };
