@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mirelund.Engine.Input;
 using Mirelund.Engine.Services;
+using Mirelund.Engine.Tweens;
 
 namespace Mirelund.Engine;
 
@@ -21,7 +22,11 @@ public sealed class Scene
         Platform = platform;
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
+        AddSystem(new TweenSystem(Tweens));
     }
+
+    /// <summary>The tweens of this scene, advanced once a frame after the late hooks.</summary>
+    public TweenManager Tweens { get; } = new();
 
     public GameTime Time { get; }
 
@@ -444,5 +449,11 @@ public sealed class Scene
         {
             CollectWithTag(obj.Transform.GetChild(i).SceneObject, tag, results);
         }
+    }
+
+    private sealed class TweenSystem(TweenManager tweens) : IFrameSystem
+    {
+        // Game-time tweens follow the frame's scaled time; UI tweens marked unscaled keep running when it is 0.
+        public void Tick(GameTime time) => tweens.Update(time.DeltaTime, time.UnscaledDeltaTime);
     }
 }
