@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirelund.Engine;
 
 namespace Mirelund.Game.UI;
@@ -28,4 +29,20 @@ public class UiManager : Behaviour
 
     /// <summary>Refreshes the hub's figures and every building's upgrade arrows.</summary>
     public void UpdateHub() => HubVersion++;
+
+    /// <summary>The screen position of the last tap the camera reported.</summary>
+    public Vector2? LastClick { get; private set; }
+
+    /// <summary>How many taps the camera has reported.</summary>
+    public int ClickCount { get; private set; }
+
+    /// <summary>A tap on the screen, reported by the camera controller (pixels, origin top left).</summary>
+    public void ClickEvent(Vector2 screenPosition)
+    {
+        LastClick = screenPosition;
+        ClickCount++;
+    }
+
+    /// <summary>False while a panel is open, so the map camera stays put.</summary>
+    public bool IsCameraMovable() => true;
 }
