@@ -10,8 +10,11 @@ namespace Mirelund.Game.Data;
 /// </remarks>
 public class GameData
 {
+    /// <summary>World slots in a save.</summary>
     public const int C_WORLDS = 3;
+    /// <summary>Reward chest kinds.</summary>
     public const int C_CHESTS = 3;
+    /// <summary>Tutorial dialogs.</summary>
     public const int C_TUTORIAL_EVENTS = 12;
 
     /// <summary>Gems owned.</summary>
@@ -37,10 +40,15 @@ public class GameData
 
     /// <summary>A boss was defeated and its reward choice is still open.</summary>
     public bool hasReward;
+    /// <summary>One record per world; only the first is played.</summary>
     public WorldData[] worldData;
+    /// <summary>One record per reward chest kind.</summary>
     public ChestData[] chestData;
+    /// <summary>Tutorial progress.</summary>
     public TutorialData tutorialData;
+    /// <summary>The player's settings.</summary>
     public SettingsData settingsData;
+    /// <summary>Flag of the review prompt.</summary>
     public bool hasReviewed;
 
     /// <summary>A save was once made before start-up finished; no more per-version copies.</summary>

@@ -5,6 +5,7 @@ public class MineForgeData : TileData
 {
     /// <summary>The booster being crafted, or null.</summary>
     public MineBoosterData? boosterData;
+    /// <summary>Crafting time left in seconds; -1 when nothing is being crafted.</summary>
     public float secondsLeftCrafting;
 
     public MineForgeData(MineBoosterData? boosterData, float secondsLeftCrafting)

@@ -5,7 +5,9 @@ namespace Mirelund.Game.Data;
 /// <summary>Offline earnings awaiting collection.</summary>
 public class OffscreenData
 {
+    /// <summary>Seconds of absence the earnings are for.</summary>
     public double secondsOffline;
+    /// <summary>Gems waiting to be collected.</summary>
     public BigNumber cashCollected;
 
     public OffscreenData(double secondsOffline, BigNumber cashCollected)

@@ -3,6 +3,7 @@ namespace Mirelund.Game.Data;
 /// <summary>Saved state of a relic.</summary>
 public class RelictData : TileData
 {
+    /// <summary>Seconds of boost left; -1 when the relic is not active.</summary>
     public float effectDurationLeft;
 
     /// <summary>Tile index of the boosted building.</summary>

@@ -4,8 +4,11 @@ namespace Mirelund.Game.Data;
 public class WarriorData : NpcData
 {
     public int level;
+    /// <summary>Levels gained and not yet collected by the player.</summary>
     public int levelUps;
+    /// <summary>Experience points towards the next level.</summary>
     public double exp;
+    /// <summary>Health the witch has left.</summary>
     public double health;
 
     public WarriorData(int level, int levelUps, double exp, double health, int homeTileIndex, int currentTileIndex)

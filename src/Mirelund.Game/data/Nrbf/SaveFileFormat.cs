@@ -24,7 +24,12 @@ internal static class SaveFileFormat
     public const string LIST_TYPE_NAME = "System.Collections.Generic.List`1";
 
     /// <summary>Largest save file the game will open.</summary>
-    public const long MAX_FILE_BYTES = 16L * 1024 * 1024;
+    /// <remarks>
+    /// A late-game save is a few kilobytes, and one that filled every limit below would still fit.
+    /// The decoder reads the whole stream before any record is checked, so this cap is what keeps a
+    /// hostile file's decoding short (about a second) and its allocations small (under 100 MB).
+    /// </remarks>
+    public const long MAX_FILE_BYTES = 4L * 1024 * 1024;
 
     /// <summary>Most tiles, characters or areas one world can hold.</summary>
     public const int MAX_WORLD_ELEMENTS = 4096;
