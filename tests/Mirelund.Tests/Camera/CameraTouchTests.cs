@@ -69,9 +69,11 @@ public sealed class CameraTouchTests : IDisposable
     {
         game.Frame(Finger(0, 600, 400, TouchPhase.Began), Finger(1, 800, 400, TouchPhase.Began));
         game.Frame(Finger(0, 580, 380, TouchPhase.Moved), Finger(1, 780, 380, TouchPhase.Moved), Finger(2, 100, 100, TouchPhase.Began));
-        game.Frame(Finger(0, 560, 360, TouchPhase.Moved), Finger(1, 760, 360, TouchPhase.Ended), Finger(2, 1200, 700, TouchPhase.Moved));
+        var grabbed = game.GroundUnder(new Vector2(580, 380));
 
-        var grabbed = game.GroundUnder(new Vector2(560, 360));
+        game.Frame(Finger(0, 580, 380, TouchPhase.Stationary), Finger(1, 780, 380, TouchPhase.Ended), Finger(2, 1200, 700, TouchPhase.Moved));
+        AssertNear(grabbed, game.GroundUnder(new Vector2(580, 380)), 1e-3f);
+
         game.Frame(Finger(0, 500, 330, TouchPhase.Moved), Finger(2, 50, 50, TouchPhase.Moved));
         AssertNear(grabbed, game.GroundUnder(new Vector2(500, 330)), 1e-3f);
 
