@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelund.Engine;
+using Mirelund.Engine.Physics;
 
 namespace Mirelund.Game.Camera;
 
@@ -46,6 +47,8 @@ public partial class CameraController : Behaviour
     /// <summary>Smallest release speed that starts a glide.</summary>
     public const float VELOCITY_THRESHOLD = 0.25f;
 
+    private const int GROUND_MASK = 1 << CAMERA_LAYERMASK_INDEX;
+
     // Glide speeds are kept in world units per 1/50 s.
     private const float SPEED_SCALE = 50f;
     private const float DECAY_CONSTANT = 0.015f;
@@ -62,6 +65,7 @@ public partial class CameraController : Behaviour
     public ITouchSimulator? touchSimulator;
 
     private Engine.Rendering.Camera cam = null!;
+    private PhysicsWorld physics = null!;
     internal Vector3 velocity;
     internal Vector3 oldPosition;
     internal float oldZoom;
@@ -124,6 +128,7 @@ public partial class CameraController : Behaviour
     {
         cam = GetComponent<Engine.Rendering.Camera>()
             ?? throw new InvalidOperationException($"The camera controller on \"{SceneObject.Name}\" needs a camera on the same object.");
+        physics = PhysicsWorld.Of(Scene);
         standardHeight = Transform.Position.Y;
         touchMetaDatas = [];
         CalculateTranslationMatricies();
@@ -181,25 +186,8 @@ public partial class CameraController : Behaviour
     private Vector3 GroundPoint(Vector2 screenPoint)
     {
         var (origin, direction) = cam.ScreenPointToRay(screenPoint, Scene.Input.ScreenSize);
-        return RaycastGround(origin, direction);
-    }
-
-    // Until ground colliders can be ray cast, the ground is the plane y = 0.
-    private static Vector3 RaycastGround(Vector3 origin, Vector3 direction)
-    {
-        if (MathF.Abs(direction.Y) < 1e-9f)
-        {
-            return Vector3.Zero;
-        }
-
-        float t = -origin.Y / direction.Y;
-        if (t < 0f)
-        {
-            return Vector3.Zero;
-        }
-
-        var hit = origin + (direction * t);
-        hit.Y = 0f;
-        return hit;
+        return physics.Raycast(origin, direction, float.PositiveInfinity, GROUND_MASK, out var hit)
+            ? hit.Point
+            : Vector3.Zero;
     }
 }

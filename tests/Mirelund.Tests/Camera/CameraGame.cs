@@ -1,6 +1,9 @@
 using System.Numerics;
+using Mirelund.Engine;
 using Mirelund.Engine.Hosting;
 using Mirelund.Engine.Input;
+using Mirelund.Engine.Physics;
+using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
 using Mirelund.Game.UI;
 using Mirelund.Tests.Lifecycle;
@@ -14,10 +17,16 @@ public sealed class CameraGame : IDisposable
 
     public CameraGame()
     {
+        // Ground colliders reaching well past every view the bounds allow, as the map must provide.
+        Ground = new SceneObject("Test Ground") { Layer = Layers.GROUND };
+        Ground.AddComponent(new BoxCollider { Size = new Vector3(1000, 1, 1000), Center = new Vector3(0, -0.5f, 0) });
+        game.Host.Scene.Add(Ground);
         game.Start();
     }
 
     public HeadlessHost Host => game.Host;
+
+    public SceneObject Ground { get; }
 
     public CameraController Camera => game.Manager.camera!;
 

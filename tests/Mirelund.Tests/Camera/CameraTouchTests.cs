@@ -1,5 +1,8 @@
 using System.Numerics;
+using Mirelund.Engine;
 using Mirelund.Engine.Input;
+using Mirelund.Engine.Physics;
+using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
 using static Mirelund.Tests.Camera.CameraGame;
 
@@ -234,6 +237,22 @@ public sealed class CameraTouchTests : IDisposable
         Assert.Equal(before, game.Position);
         Assert.Equal(Vector3.Zero, game.Camera.velocity);
         Assert.Equal(1, game.Ui.ClickCount);
+    }
+
+    [Fact]
+    public void The_ground_point_sees_only_ground_colliders_and_is_zero_where_there_is_none()
+    {
+        var roof = new SceneObject("Roof") { Layer = Layers.BUILDINGS };
+        roof.AddComponent(new BoxCollider { Size = new Vector3(1000, 1, 1000), Center = new Vector3(0, 5, 0) });
+        game.Host.Scene.Add(roof);
+
+        var centre = game.GroundAtCentre();
+        Assert.Equal(0f, centre.Y, 3);
+        Assert.NotEqual(Vector3.Zero, game.GroundUnder(new Vector2(100, 100)));
+
+        game.Ground.SetActive(false);
+
+        Assert.Equal(Vector3.Zero, game.GroundUnder(new Vector2(100, 100)));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
