@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Audio;
+using Mirelund.Engine.Physics;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
 using Mirelund.Game.Characters;
@@ -53,7 +54,9 @@ public static class GameScene
         var world = worldObject.AddComponent(new WorldManager());
         var characters = new SceneObject("Characters").AddComponent(new NPCManager());
 
-        var ground = MakeSolid("Ground", Primitive.Plane, new Vector3(80, 1, 80), Vector3.Zero, new Color(58, 92, 54), Layers.GROUND);
+        // The ground reaches past the camera's bounds; camera rays find the ground point on its collider.
+        var ground = MakeSolid("Ground", Primitive.Plane, new Vector3(300, 1, 300), Vector3.Zero, new Color(58, 92, 54), Layers.GROUND);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(300, 1, 300), Center = new Vector3(0, -0.5f, 0) });
         ground.Transform.SetParent(worldObject.Transform);
 
         var portalObject = MakeSolid("Portal", Primitive.Box, new Vector3(2.4f, 3f, 0.8f), new Vector3(-6, 1.5f, 6), new Color(120, 110, 150), Layers.BUILDINGS);
