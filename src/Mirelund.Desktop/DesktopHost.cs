@@ -1,0 +1,262 @@
+using System.Runtime.InteropServices;
+using Mirelund.Desktop.Audio;
+using Mirelund.Desktop.Input;
+using Mirelund.Desktop.Rendering;
+using Mirelund.Engine;
+using Mirelund.Engine.Diagnostics;
+using Mirelund.Engine.Services;
+using Mirelund.Game;
+using Mirelund.Game.Data;
+using Mirelund.Game.Lifecycle;
+using Raylib_cs;
+
+namespace Mirelund.Desktop;
+
+/// <summary>
+/// Runs the game in a raylib window: fills the input, runs the frame loop, draws, feeds the sound card, and turns
+/// the window's life into the app's (minimised is paused, restored is resumed, closed is quit).
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int START_WIDTH = 1280;
+    public const int START_HEIGHT = 800;
+    public const string TITLE = "Mirelund";
+    public const string LOG_FILE_NAME = "mirelund.log";
+
+    private readonly DesktopOptions options;
+    private readonly DesktopInput input = new();
+    private Scene? scene;
+    private FrameLoop? loop;
+    private GameManager? manager;
+    private WorldRenderer? renderer;
+    private OverlayRenderer? overlay;
+    private string dataFolder = "";
+    private int framesRun;
+    private bool screenshotFailed;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>Opens the window and plays until it is closed (or the screenshot is taken); returns the exit code.</summary>
+    public int Run()
+    {
+        dataFolder = DataFolder.Resolve(options.DataDir);
+        using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
+        Log.AddSink(fileLog);
+        try
+        {
+            return RunWindow();
+        }
+        catch (Exception e)
+        {
+            // Logged here, while the log file is still attached.
+            Log.Error($"Mirelund stopped after an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
+
+    private int RunWindow()
+    {
+        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(START_WIDTH, START_HEIGHT, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display, or no OpenGL 3.3).");
+            return 3;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(480, 320);
+            Raylib.SetTargetFPS(60);
+
+            // Esc is the game's back key, not raylib's quit key.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            return PlayInWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int PlayInWindow()
+    {
+        var mixer = new SoftwareMixer();
+        using var audio = RaylibAudioOutput.TryOpen(mixer);
+        var platform = new Platform(new SystemClock(), dataFolder, mixer)
+        {
+            AppVersion = DataManager.DEFAULT_APP_VERSION,
+            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
+#if DEBUG
+            IsDevelopmentBuild = true,
+#endif
+            UrlOpener = OpenUrl,
+        };
+        DataManager.DataFolder = dataFolder;
+        DataManager.AppVersion = platform.AppVersion;
+
+        scene = new Scene(platform);
+        loop = new FrameLoop(scene) { Render = DrawWorld };
+        var (intro, musicLoop) = MusicSynth.IntroAndLoop();
+        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+
+        using var font = UiFont.Load();
+        using var world = new WorldRenderer();
+        renderer = world;
+        overlay = new OverlayRenderer(font);
+        Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
+
+        try
+        {
+            return MainLoop(platform, mixer, audio);
+        }
+        finally
+        {
+            renderer = null;
+        }
+    }
+
+    private int MainLoop(Platform platform, SoftwareMixer mixer, RaylibAudioOutput? audio)
+    {
+        var frameLoop = loop!;
+        var currentScene = scene!;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || platform.QuitWasRequested)
+            {
+                break;
+            }
+
+            FollowWindowState(frameLoop, currentScene, audio);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            float delta = Raylib.GetFrameTime();
+            if (!frameLoop.IsPaused)
+            {
+                input.Capture(currentScene.Input);
+                if (audio is null)
+                {
+                    mixer.Advance((int)(delta * SoftwareMixer.SAMPLE_RATE));
+                }
+            }
+
+            audio?.Update();
+            Raylib.BeginDrawing();
+            if (frameLoop.IsPaused)
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
+            else
+            {
+                frameLoop.RunFrame(delta);
+                framesRun++;
+            }
+
+            bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
+            if (shotDue)
+            {
+                TakeScreenshot(options.ScreenshotPath!);
+            }
+
+            Raylib.EndDrawing();
+            if (shotDue)
+            {
+                break;
+            }
+        }
+
+        // The game saves as it hears the quit.
+        frameLoop.Quit();
+        Log.Info("Mirelund closed.");
+        return screenshotFailed ? 4 : 0;
+    }
+
+    /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
+    private void FollowWindowState(FrameLoop frameLoop, Scene currentScene, RaylibAudioOutput? audio)
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised && !frameLoop.IsPaused)
+        {
+            Log.Info("Window minimised: pausing.");
+            frameLoop.Pause();
+            audio?.Pause();
+            input.Reset(currentScene.Input);
+            currentScene.Input.EndFrame();
+        }
+        else if (!minimised && frameLoop.IsPaused)
+        {
+            Log.Info("Window restored: resuming.");
+            audio?.Resume();
+            frameLoop.Resume();
+        }
+    }
+
+    /// <summary>The frame loop's render step.</summary>
+    private void DrawWorld()
+    {
+        if (renderer is null || manager is null || overlay is null || scene is null)
+        {
+            return;
+        }
+
+        renderer.Draw(scene, manager.RenderSettings);
+        overlay.DrawHub(TITLE);
+        if (manager.StartupError is { } error)
+        {
+            overlay.DrawStartupError(error, dataFolder);
+        }
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not make the folder for the screenshot {full}: {e.Message}");
+            screenshotFailed = true;
+            return;
+        }
+
+        // Everything drawn so far must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                Log.Error($"Could not write the screenshot {full}.");
+                screenshotFailed = true;
+                return;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        Log.Info($"Screenshot written to {full} after {framesRun} frames ({image.Width}x{image.Height}).");
+    }
+
+    private static void OpenUrl(Uri uri) => UrlLauncher.Open(uri);
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Mirelund.Desktop;
+
+/// <summary>The program's command-line switches.</summary>
+public sealed record DesktopOptions
+{
+    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen]";
+
+    /// <summary>The folder for the save file and the log; null uses the per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Where to write a PNG of the window after <see cref="Frames"/> frames; the program then exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Reads the switches; a wrong one gives an error text instead of options.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out string? dir))
+                    {
+                        return (null, "--data-dir needs a folder.");
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out string? file))
+                    {
+                        return (null, "--screenshot needs a file name.");
+                    }
+
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out string? text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        return (null, "--frames needs a whole number of at least 1.");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                default:
+                    return (null, $"Unknown switch \"{arg}\".");
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames == 0)
+        {
+            return (null, "--screenshot needs --frames N as well.");
+        }
+
+        if (options.ScreenshotPath is null && options.Frames != 0)
+        {
+            return (null, "--frames only goes with --screenshot FILE.");
+        }
+
+        return (options, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string? value)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
+        {
+            value = null;
+            return false;
+        }
+
+        value = args[++i];
+        return true;
+    }
+}

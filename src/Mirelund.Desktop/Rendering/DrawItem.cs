@@ -1,0 +1,15 @@
+using System.Numerics;
+using Mirelund.Engine.Rendering;
+
+namespace Mirelund.Desktop.Rendering;
+
+/// <summary>One solid to draw this frame.</summary>
+internal struct DrawItem
+{
+    /// <summary>Unit mesh to local shape to world (row-vector matrices, as System.Numerics composes them).</summary>
+    public Matrix4x4 World;
+    public Color Color;
+    public float Emissive;
+    public int Layer;
+    public bool CastShadows;
+}

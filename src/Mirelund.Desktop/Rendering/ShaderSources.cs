@@ -1,0 +1,211 @@
+namespace Mirelund.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the renderer.</summary>
+internal static class ShaderSources
+{
+    /// <summary>World solids: world position for flat normals, fog and the shadow lookup.</summary>
+    public const string LIT_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec4 fragLightSpace;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragLightSpace = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>One sun with soft shadows, a sky/ground ambient, emissive parts and a dusk fog around the view's centre.</summary>
+    public const string LIT_FRAGMENT = """
+        #version 330
+        in vec3 fragPosition;
+        in vec4 fragLightSpace;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewDirection;
+        uniform vec3 fogColor;
+        uniform vec3 fogCenter;
+        uniform vec2 fogRange;
+        uniform float emissive;
+        uniform int shadowsOn;
+        uniform sampler2D shadowMap;
+        uniform vec2 shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 normal)
+        {
+            if (shadowsOn == 0) return 1.0;
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
+            float bias = 0.0006 + 0.0025 * slope;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += p.z - bias > depth ? 0.0 : 1.0;
+                }
+            }
+            return lit / 9.0;
+        }
+
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
+        void main()
+        {
+            // Flat normals from the surface itself: every facet of a low-poly solid catches the light on its own.
+            vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            if (dot(normal, viewDirection) > 0.0) normal = -normal;
+
+            vec3 base = colDiffuse.rgb;
+            // Soft patches on open ground and roofs, so large flat areas are not one flat colour.
+            float patches = noise(fragPosition.xz * 0.13) * 0.65 + noise(fragPosition.xz * 0.47) * 0.35;
+            base *= 1.0 + (patches - 0.5) * 0.18 * smoothstep(0.6, 1.0, normal.y);
+            // Walls darken where they meet the ground, which sits them on it.
+            base *= mix(0.72, 1.0, smoothstep(0.0, 1.1, fragPosition.y) + smoothstep(0.6, 1.0, normal.y));
+            float sun = max(dot(normal, -sunDirection), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
+            vec3 color = base * (ambient + sunColor * sun * sunVisibility(normal));
+            color = mix(color, base * 1.35, emissive);
+
+            float distance = length(fragPosition.xz - fogCenter.xz);
+            float fog = smoothstep(fogRange.x, fogRange.y, distance) * (1.0 - emissive * 0.6);
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(color, colDiffuse.a);
+        }
+        """;
+
+    /// <summary>The sun's view: depth only.</summary>
+    public const string DEPTH_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DEPTH_FRAGMENT = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    /// <summary>Raylib's quad vertex layout, for the full-screen passes.</summary>
+    public const string SCREEN_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The finishing pass: FXAA when anti-aliasing is on; a soft glow, colour grading and a vignette when post-processing is on.</summary>
+    public const string POST_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform int antiAliasing;
+        uniform int grading;
+        out vec4 finalColor;
+
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+
+        vec3 fxaa(vec2 uv)
+        {
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            vec3 m = texture(texture0, uv).rgb;
+            float lNW = dot(nw, LUMA);
+            float lNE = dot(ne, LUMA);
+            float lSW = dot(sw, LUMA);
+            float lSE = dot(se, LUMA);
+            float lM = dot(m, LUMA);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.03, lMax * 0.1)) return m;
+
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv + dir * -0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = dot(b, LUMA);
+            return (lB < lMin || lB > lMax) ? a : b;
+        }
+
+        vec3 glow(vec2 uv)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = float(i) * 0.785398;
+                vec2 offset = vec2(cos(angle), sin(angle)) * texel * 4.0;
+                vec3 c = texture(texture0, uv + offset).rgb + texture(texture0, uv + offset * 2.5).rgb;
+                sum += max(c - vec3(0.74), vec3(0.0));
+            }
+            return sum / 16.0;
+        }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 color = antiAliasing == 1 ? fxaa(uv) : texture(texture0, uv).rgb;
+            if (grading == 1)
+            {
+                color += glow(uv) * 0.7;
+                // Dusk grade: cool, lifted shadows; warm highlights; a touch more colour.
+                float luma = dot(color, LUMA);
+                vec3 shadows = vec3(0.05, 0.04, 0.11);
+                vec3 warm = vec3(1.06, 0.99, 0.9);
+                color = mix(color + shadows * (1.0 - luma), color * warm, smoothstep(0.2, 0.8, luma));
+                color = mix(vec3(dot(color, LUMA)), color, 1.12);
+                color = (color - 0.5) * 1.06 + 0.5;
+                vec2 centered = uv - 0.5;
+                float vignette = smoothstep(0.85, 0.25, length(centered * vec2(1.1, 1.0)));
+                color *= mix(0.68, 1.0, vignette);
+            }
+            finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+        }
+        """;
+}

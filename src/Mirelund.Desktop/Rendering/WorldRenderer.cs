@@ -1,0 +1,212 @@
+using System.Numerics;
+using Mirelund.Engine;
+using Mirelund.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Mirelund.Engine.Rendering.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Mirelund.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's world: a dusk sky, then every shown solid lit by the sun with soft shadows and fog, then the
+/// finishing pass. Each part that fails to load (an old driver, a shader the driver refuses) is left out with a
+/// warning, and the world is still drawn without it.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private static readonly RayColor SkyTop = new(34, 36, 72, 255);
+    private static readonly RayColor SkyHorizon = new(196, 122, 112, 255);
+    private static readonly Vector3 FogColor = new(0.24f, 0.23f, 0.36f);
+    private static readonly Vector3 GroundBounce = new(0.16f, 0.13f, 0.12f);
+
+    private readonly SceneCollector collector = new();
+    private readonly MeshLibrary meshes;
+    private readonly LitMaterial? lit;
+    private readonly Material plain;
+    private readonly ShadowMap? shadows;
+    private readonly PostProcessor? post;
+
+    public WorldRenderer()
+    {
+        meshes = new MeshLibrary();
+        lit = LitMaterial.TryCreate();
+        plain = Raylib.LoadMaterialDefault();
+        shadows = lit is null ? null : ShadowMap.TryCreate();
+        post = PostProcessor.TryCreate();
+    }
+
+    /// <summary>Solids drawn in the last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Draws the world into the current frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene, RenderSettings settings)
+    {
+        collector.Collect(scene);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        var camera = collector.Camera;
+
+        bool useShadows = settings.Shadows && shadows is not null && lit is not null && camera is not null;
+        var sun = SunOf(collector.Sun);
+        var focus = camera is null ? Vector3.Zero : CameraMath.GroundFocus(camera.Transform);
+        Matrix4x4 sunViewProjection = Matrix4x4.Identity;
+        if (useShadows)
+        {
+            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f));
+            DrawShadowMap(camera, sunViewProjection);
+        }
+
+        bool finishing = (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
+        Raylib.ClearBackground(SkyTop);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+        if (camera is not null)
+        {
+            DrawSolids(camera, width, height, sun, focus, useShadows, sunViewProjection);
+        }
+
+        if (finishing)
+        {
+            post!.End(settings.AntiAliasing, settings.PostProcessing);
+        }
+    }
+
+    public void Dispose()
+    {
+        post?.Dispose();
+        shadows?.Dispose();
+        lit?.Dispose();
+        Raylib.UnloadMaterial(plain);
+        meshes.Dispose();
+    }
+
+    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection)
+    {
+        var map = shadows!;
+        Raylib.BeginTextureMode(map.Target);
+        Rlgl.ClearScreenBuffers();
+        Raylib.BeginMode3D(RaylibCamera(camera));
+
+        // The sun's matrices replace the camera's: projection carries the whole transform, the view is identity.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(sunViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        var material = map.Material;
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer))
+                {
+                    Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
+                }
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawSolids(Camera camera, int width, int height, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
+    {
+        float aspect = (float)width / Math.Max(1, height);
+        Raylib.BeginMode3D(RaylibCamera(camera));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMath.Projection(camera, aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMath.View(camera.Transform)));
+
+        // The mirrored view turns every triangle's winding around, so both sides are drawn.
+        Rlgl.DisableBackfaceCulling();
+        if (lit is not null)
+        {
+            float size = camera.OrthographicSize;
+            var lighting = new FrameLighting
+            {
+                SunDirection = sun.Direction,
+                SunColor = sun.Color,
+                AmbientSky = sun.Ambient,
+                AmbientGround = GroundBounce,
+                ViewDirection = camera.Transform.Forward,
+                FogColor = FogColor,
+                FogCenter = focus,
+                FogRange = new Vector2(size * 1.3f, size * 3.2f),
+            };
+            lit.SetFrame(lighting);
+            lit.SetShadows(useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One);
+            if (useShadows)
+            {
+                shadows!.Bind();
+            }
+        }
+
+        int drawn = 0;
+        var material = lit?.Material ?? plain;
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (!SceneCollector.Draws(camera, item.Layer))
+                {
+                    continue;
+                }
+
+                var color = ToRaylib(item.Color);
+                if (lit is not null)
+                {
+                    lit.SetColor(color);
+                    lit.SetEmissive(item.Emissive);
+                }
+                else
+                {
+                    SetPlainColor(color);
+                }
+
+                Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
+                drawn++;
+            }
+        }
+
+        if (useShadows)
+        {
+            ShadowMap.Unbind();
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        LastDrawCount = drawn;
+    }
+
+    private unsafe void SetPlainColor(RayColor color) => plain.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    private static Camera3D RaylibCamera(Camera camera)
+    {
+        var transform = camera.Transform;
+        return new Camera3D
+        {
+            Position = transform.Position,
+            Target = transform.Position + transform.Forward,
+            Up = transform.Up,
+            FovY = camera.OrthographicSize * 2f,
+            Projection = CameraProjection.Orthographic,
+        };
+    }
+
+    private static SunLight SunOf(Light? light)
+    {
+        if (light is null)
+        {
+            return new SunLight(Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.3f)), new Vector3(1f, 0.88f, 0.74f), new Vector3(0.27f, 0.31f, 0.43f));
+        }
+
+        var direction = light.Transform.Forward;
+        direction = direction.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(direction);
+        return new SunLight(direction, ToVector(light.Color) * light.Intensity, ToVector(light.Ambient));
+    }
+
+    private static Vector3 ToVector(EngineColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
+
+    private static RayColor ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    private readonly record struct SunLight(Vector3 Direction, Vector3 Color, Vector3 Ambient);
+}

@@ -1,0 +1,29 @@
+namespace Mirelund.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_every_switch()
+    {
+        var (options, error) = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--screenshot", "shot.png", "--frames", "30", "--fullscreen"]);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/x", ScreenshotPath = "shot.png", Frames = 30, Fullscreen = true }, options);
+        Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]).Options);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir --fullscreen")]
+    [InlineData("--screenshot shot.png")]
+    [InlineData("--frames 10")]
+    [InlineData("--screenshot shot.png --frames 0")]
+    [InlineData("--screenshot shot.png --frames -3")]
+    [InlineData("--screenshot shot.png --frames ten")]
+    [InlineData("--windowed")]
+    public void Refuses_wrong_switches_with_a_reason(string args)
+    {
+        var (options, error) = DesktopOptions.Parse(args.Split(' '));
+        Assert.Null(options);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+}
