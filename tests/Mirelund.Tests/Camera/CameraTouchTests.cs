@@ -251,6 +251,11 @@ public sealed class CameraTouchTests : IDisposable
         Assert.NotEqual(Vector3.Zero, game.GroundUnder(new Vector2(100, 100)));
 
         game.Ground.SetActive(false);
+        var colliders = new List<BoxCollider>();
+        game.Host.Scene.FindObjectsOfType(colliders);
+        foreach (var obj in colliders)
+            if (obj.SceneObject.Layer == Layers.GROUND)
+                obj.SceneObject.SetActive(false);
 
         Assert.Equal(Vector3.Zero, game.GroundUnder(new Vector2(100, 100)));
     }
