@@ -11,7 +11,7 @@ public static class ModelPose
     /// <summary>How long roots take to sink when "Uproot" is posed without its state's length.</summary>
     public const float UPROOT_SECONDS = 3f;
 
-    private const int ROLE_COUNT = (int)PartRole.Glow + 1;
+    internal const int ROLE_COUNT = (int)PartRole.Glow + 1;
 
     /// <summary>
     /// Writes one matrix per part of <paramref name="model"/> into <paramref name="partMatrices"/> (row vectors:
@@ -34,6 +34,25 @@ public static class ModelPose
         }
 
         float t = float.IsFinite(stateTime) ? stateTime : 0f;
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[ROLE_COUNT];
+        bool rootsShown = PoseBones(model, animationState, t, stateLength, bones);
+        var roles = model.PartRoleIds;
+        for (int i = 0; i < rest.Length; i++)
+        {
+            var role = roles[i];
+            partMatrices[i] = IsAmbient(role) ? AmbientPart(model, i, t)
+                : role == PartRole.Roots && !rootsShown ? default
+                : rest[i] * bones[(int)role];
+        }
+    }
+
+    /// <summary>
+    /// Each role's bone for the state at its time, for parts that move together (row vectors: a part of the role
+    /// goes rest matrix × bone). False when the pose hides the roots.
+    /// </summary>
+    internal static bool PoseBones(ModelDefinition model, string? animationState, float stateTime, float stateLength, Span<Matrix4x4> bones)
+    {
+        float t = float.IsFinite(stateTime) ? stateTime : 0f;
         float length = float.IsFinite(stateLength) && stateLength > 0f ? stateLength : 0f;
         var pose = default(FigurePose);
         switch (model.Rig)
@@ -52,23 +71,25 @@ public static class ModelPose
                 break;
         }
 
-        Span<Matrix4x4> bones = stackalloc Matrix4x4[ROLE_COUNT];
         Bones(model, pose, bones);
-        var roles = model.PartRoleIds;
-        var parts = model.Parts;
-        for (int i = 0; i < rest.Length; i++)
+        return pose.RootsGone < 1f;
+    }
+
+    /// <summary>Gems, glows, flames and runes move each on their own, not with a bone.</summary>
+    internal static bool IsAmbient(PartRole role) => role is PartRole.Gem or PartRole.Glow or PartRole.Flame or PartRole.Rune;
+
+    /// <summary>The matrix of an ambient part at time <paramref name="t"/>: unit solid to model space.</summary>
+    internal static Matrix4x4 AmbientPart(ModelDefinition model, int index, float t)
+    {
+        var part = model.Parts[index];
+        return model.PartRoleIds[index] switch
         {
-            var role = roles[i];
-            partMatrices[i] = role switch
-            {
-                PartRole.Gem => Pulse(parts[i], 1f + (0.08f * Keys.Wave(t, 1.6f, i * 1.7f)), 0.015f * Keys.Wave(t, 2.3f, i)),
-                PartRole.Glow => Pulse(parts[i], 1f + (0.025f * Keys.Wave(t, 2.2f)), 0f),
-                PartRole.Flame => Flicker(parts[i], t, i),
-                PartRole.Rune => Orbit(model, rest[i], t, i),
-                PartRole.Roots when pose.RootsGone >= 1f => default,
-                _ => rest[i] * bones[(int)role],
-            };
-        }
+            PartRole.Gem => Pulse(part, 1f + (0.08f * Keys.Wave(t, 1.6f, index * 1.7f)), 0.015f * Keys.Wave(t, 2.3f, index)),
+            PartRole.Glow => Pulse(part, 1f + (0.025f * Keys.Wave(t, 2.2f)), 0f),
+            PartRole.Flame => Flicker(part, t, index),
+            PartRole.Rune => Orbit(model, model.RestMatrices[index], t, index),
+            _ => model.RestMatrices[index],
+        };
     }
 
     /// <summary>True for a part matrix that <see cref="Evaluate"/> hid this frame.</summary>
