@@ -19,7 +19,7 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly Vector3 FogColor = new(0.24f, 0.23f, 0.36f);
     private static readonly Vector3 GroundBounce = new(0.16f, 0.13f, 0.12f);
 
-    private readonly SceneCollector collector = new();
+    private readonly SceneCollector collector;
     private readonly MeshLibrary meshes;
     private readonly LitMaterial? lit;
     private readonly Material plain;
@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         meshes = new MeshLibrary();
+        collector = new SceneCollector(meshes);
         lit = LitMaterial.TryCreate();
         plain = Raylib.LoadMaterialDefault();
         shadows = lit is null ? null : ShadowMap.TryCreate();
