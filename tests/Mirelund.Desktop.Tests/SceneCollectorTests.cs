@@ -26,7 +26,7 @@ public class SceneCollectorTests
     public void World_matrices_go_through_the_parents_and_the_visuals_shape()
     {
         var (scene, _, _, _) = Tree();
-        var collector = new SceneCollector();
+        var collector = new SceneCollector(new FakeMeshBaker());
         collector.Collect(scene);
 
         var cylinder = Assert.Single(collector.Items((int)Primitive.Cylinder).ToArray());
@@ -61,7 +61,7 @@ public class SceneCollectorTests
                 break;
         }
 
-        var collector = new SceneCollector();
+        var collector = new SceneCollector(new FakeMeshBaker());
         collector.Collect(scene);
         Assert.Equal(boxes, collector.Items((int)Primitive.Box).Length);
         Assert.Equal(cylinders, collector.Items((int)Primitive.Cylinder).Length);
@@ -81,7 +81,7 @@ public class SceneCollectorTests
         scene.Add(main);
         scene.Add(sun);
 
-        var collector = new SceneCollector();
+        var collector = new SceneCollector(new FakeMeshBaker());
         collector.Collect(scene);
         Assert.Same(camera, collector.Camera);
         Assert.Same(light, collector.Sun);
@@ -93,7 +93,7 @@ public class SceneCollectorTests
     public void Collecting_again_replaces_last_frames_items()
     {
         var (scene, _, _, _) = Tree();
-        var collector = new SceneCollector();
+        var collector = new SceneCollector(new FakeMeshBaker());
         collector.Collect(scene);
         collector.Collect(scene);
         Assert.Equal(2, collector.TotalItems);

@@ -1,41 +1,103 @@
+using System.Numerics;
 using Mirelund.Engine.Rendering;
 using Raylib_cs;
+using EngineColor = Mirelund.Engine.Rendering.Color;
+using RayColor = Raylib_cs.Color;
 
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// The meshes the renderer draws, generated once: one unit solid per primitive, with few facets for the low-poly
-/// look (<see cref="PrimitiveShapes"/> centres them). A mesh's index is its primitive's, so draws group by mesh.
+/// The meshes the renderer draws, generated once: first one unit solid per primitive, with few facets for the
+/// low-poly look (a mesh's index is its primitive's), then the baked parts of the procedural models. Every mesh
+/// carries vertex colours, so a whole model group draws in one call.
 /// </summary>
-internal sealed unsafe class MeshLibrary : IDisposable
+internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
 {
-    private readonly Model[] models;
+    private readonly List<Mesh> meshes = [];
+    private readonly Vector3[][] triangles = new Vector3[PrimitiveShapes.Count][];
 
     public MeshLibrary()
     {
-        models = new Model[PrimitiveShapes.Count];
-        Add(Primitive.Box, Raylib.GenMeshCube(1, 1, 1));
-        Add(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 9));
-        Add(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1, 8));
-        Add(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, 6, 9));
-        Add(Primitive.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
-    }
-
-    public int Count => models.Length;
-
-    public Mesh GetMesh(int index) => models[index].Meshes[0];
-
-    public void Dispose()
-    {
-        for (int i = 0; i < models.Length; i++)
+        Take(Primitive.Box, Raylib.GenMeshCube(1, 1, 1));
+        Take(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 9));
+        Take(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1, 8));
+        Take(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, 6, 9));
+        Take(Primitive.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
+        Span<BakePart> one = stackalloc BakePart[1];
+        for (int i = 0; i < PrimitiveShapes.Count; i++)
         {
-            if (models[i].MeshCount > 0)
-            {
-                Raylib.UnloadModel(models[i]);
-                models[i] = default;
-            }
+            // The primitive meshes stay in raylib's own placement; PrimitiveShapes centres them when drawn.
+            one[0] = new BakePart((Primitive)i, Matrix4x4.Identity, EngineColor.White, Centred: false);
+            Add(one);
         }
     }
 
-    private void Add(Primitive primitive, Mesh mesh) => models[(int)primitive] = Raylib.LoadModelFromMesh(mesh);
+    public int Count => meshes.Count;
+
+    public Mesh GetMesh(int index) => meshes[index];
+
+    /// <summary>Bakes solids into one uploaded mesh with their colours and returns its index.</summary>
+    public int Add(ReadOnlySpan<BakePart> parts)
+    {
+        int vertexCount = 0;
+        foreach (ref readonly var part in parts)
+        {
+            vertexCount += triangles[(int)part.Shape].Length;
+        }
+
+        var mesh = new Mesh(vertexCount, vertexCount / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var colors = mesh.ColorsAs<RayColor>();
+        int at = 0;
+        foreach (ref readonly var part in parts)
+        {
+            var matrix = part.Centred ? PrimitiveShapes.BaseTransform(part.Shape) * part.Matrix : part.Matrix;
+            var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
+            foreach (var corner in triangles[(int)part.Shape])
+            {
+                vertices[at] = Vector3.Transform(corner, matrix);
+                colors[at] = color;
+                at++;
+            }
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        meshes.Add(mesh);
+        return meshes.Count - 1;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        meshes.Clear();
+    }
+
+    /// <summary>Keeps a generated mesh's triangles as a plain list of corners and lets the mesh go.</summary>
+    private void Take(Primitive primitive, Mesh mesh)
+    {
+        var vertices = mesh.VerticesAs<Vector3>();
+        Vector3[] corners;
+        if (mesh.Indices != null)
+        {
+            var indices = mesh.IndicesAs<ushort>();
+            corners = new Vector3[mesh.TriangleCount * 3];
+            for (int i = 0; i < corners.Length; i++)
+            {
+                corners[i] = vertices[indices[i]];
+            }
+        }
+        else
+        {
+            corners = vertices[..(mesh.TriangleCount * 3)].ToArray();
+        }
+
+        triangles[(int)primitive] = corners;
+        Raylib.UnloadMesh(mesh);
+    }
 }

@@ -1,28 +1,32 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Mirelund.Desktop.Models;
 using Mirelund.Engine;
+using Mirelund.Engine.Animation;
 using Mirelund.Engine.Diagnostics;
 using Mirelund.Engine.Rendering;
+using Mirelund.Game.Camera;
 
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// Walks the scene once a frame: gathers every shown visual with its world matrix, grouped by mesh, and finds the
-/// main camera and the sun. Lists are kept between frames, so a steady scene allocates nothing.
+/// Walks the scene once a frame: gathers every shown visual with its world matrix, grouped by mesh (a named
+/// model becomes its baked groups, posed by the nearest animator), and finds the main camera, the sun and any
+/// camera that asks for a blurred snapshot. Lists are kept between frames, so a steady scene allocates nothing.
 /// </summary>
-internal sealed class SceneCollector
+internal sealed class SceneCollector(IMeshBaker meshes)
 {
-    private readonly List<DrawItem>[] byMesh;
-    private readonly HashSet<string> unknownModels = [];
+    /// <summary>Ambient motion runs on game time wrapped to an hour, so floats keep their precision.</summary>
+    private const double AMBIENT_WRAP_SECONDS = 3600;
 
-    public SceneCollector()
-    {
-        byMesh = new List<DrawItem>[PrimitiveShapes.Count];
-        for (int i = 0; i < byMesh.Length; i++)
-        {
-            byMesh[i] = new List<DrawItem>(256);
-        }
-    }
+    private readonly List<List<DrawItem>> byMesh = [];
+    private readonly HashSet<string> unknownModels = [];
+    private readonly IMeshBaker meshes = meshes;
+    private readonly Matrix4x4[] bones = new Matrix4x4[ModelPose.ROLE_COUNT];
+    private float ambientTime;
+
+    /// <summary>The baked form of every model drawn so far.</summary>
+    public ModelMeshes Models { get; } = new(meshes);
 
     /// <summary>The first active camera that draws to the screen, or null.</summary>
     public Camera? Camera { get; private set; }
@@ -30,10 +34,13 @@ internal sealed class SceneCollector
     /// <summary>The first active light, or null.</summary>
     public Light? Sun { get; private set; }
 
-    public int MeshCount => byMesh.Length;
+    /// <summary>The first camera whose visuals ask for a snapshot or a blur this frame, or null.</summary>
+    public CameraVisualsController? BlurRequest { get; private set; }
+
+    public int MeshCount => byMesh.Count;
 
     /// <summary>This frame's items of one mesh.</summary>
-    public ReadOnlySpan<DrawItem> Items(int mesh) => CollectionsMarshal.AsSpan(byMesh[mesh]);
+    public ReadOnlySpan<DrawItem> Items(int mesh) => mesh < byMesh.Count ? CollectionsMarshal.AsSpan(byMesh[mesh]) : default;
 
     public int TotalItems
     {
@@ -58,17 +65,19 @@ internal sealed class SceneCollector
 
         Camera = null;
         Sun = null;
+        BlurRequest = null;
+        ambientTime = (float)(scene.Time.Time % AMBIENT_WRAP_SECONDS);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], Matrix4x4.Identity);
+            Visit(roots[i], Matrix4x4.Identity, null);
         }
     }
 
     /// <summary>Whether a camera's culling mask takes in a layer.</summary>
     public static bool Draws(Camera camera, int layer) => layer is >= 0 and < 32 && (camera.CullingMask & (1 << layer)) != 0;
 
-    private void Visit(SceneObject obj, Matrix4x4 parentWorld)
+    private void Visit(SceneObject obj, Matrix4x4 parentWorld, Animator? animator)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -81,10 +90,26 @@ internal sealed class SceneCollector
             * Matrix4x4.CreateTranslation(transform.LocalPosition)
             * parentWorld;
 
+        // A model is posed by the animator on its own object or, failing that, the nearest one above it.
         var components = obj.Components;
         for (int c = 0; c < components.Count; c++)
         {
+            if (components[c] is Animator { Enabled: true } own)
+            {
+                animator = own;
+                break;
+            }
+        }
+
+        for (int c = 0; c < components.Count; c++)
+        {
             var component = components[c];
+            if (component is CameraVisualsController visuals && BlurRequest is null
+                && (visuals.BlurRequested || visuals.SnapshotTarget is not null))
+            {
+                BlurRequest = visuals;
+            }
+
             if (!component.Enabled)
             {
                 continue;
@@ -93,7 +118,7 @@ internal sealed class SceneCollector
             switch (component)
             {
                 case Visual visual:
-                    Add(visual, obj.Layer, world);
+                    Add(visual, obj.Layer, world, animator);
                     break;
                 case Camera camera when Camera is null && camera.TargetTexture is null:
                     Camera = camera;
@@ -106,19 +131,27 @@ internal sealed class SceneCollector
 
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i).SceneObject, world);
+            Visit(transform.GetChild(i).SceneObject, world, animator);
         }
     }
 
-    private void Add(Visual visual, int layer, in Matrix4x4 world)
+    private void Add(Visual visual, int layer, in Matrix4x4 world, Animator? animator)
     {
-        if (visual.Model is { } name && unknownModels.Add(name))
+        if (visual.Model is { } name)
         {
-            // Named models come from the model builders; until one is there its solid stands in for it.
-            Log.Warning($"No model named \"{name}\": drawing a {visual.Shape} instead.");
+            if (ModelLibrary.TryGet(name, out var model))
+            {
+                AddModel(Models.Get(model), visual, layer, world, animator);
+                return;
+            }
+
+            if (unknownModels.Add(name))
+            {
+                Log.Warning($"No model named \"{name}\": drawing a {visual.Shape} instead.");
+            }
         }
 
-        byMesh[(int)visual.Shape].Add(new DrawItem
+        Push((int)visual.Shape, new DrawItem
         {
             World = PrimitiveShapes.LocalShape(visual) * world,
             Color = visual.Color,
@@ -127,4 +160,67 @@ internal sealed class SceneCollector
             CastShadows = visual.CastShadows,
         });
     }
+
+    /// <summary>Models are in metres: the visual's offset places them, its colour tints their lit parts.</summary>
+    private void AddModel(ModelDrawData data, Visual visual, int layer, in Matrix4x4 world, Animator? animator)
+    {
+        var model = data.Model;
+        var objectWorld = Matrix4x4.CreateTranslation(visual.Offset) * world;
+
+        // Each object runs its idle motion on its own beat, so a row of mines does not pulse in step.
+        float time = ambientTime + (objectWorld.M41 * 0.37f) + (objectWorld.M43 * 0.61f);
+        bool rootsShown = true;
+        if (data.Posed)
+        {
+            var state = animator?.CurrentState;
+            rootsShown = ModelPose.PoseBones(model, state?.Name, state is null ? time : animator!.StateTime, state?.Length ?? 0f, bones);
+        }
+
+        var tint = visual.Color;
+        foreach (var group in data.Groups)
+        {
+            if (group.Role == (int)PartRole.Roots && !rootsShown)
+            {
+                continue;
+            }
+
+            Push(group.Mesh, new DrawItem
+            {
+                World = data.Posed ? bones[group.Role] * objectWorld : objectWorld,
+                Color = group.Emissive ? Color.White : tint,
+                Emissive = group.Emissive ? 1f : 0f,
+                Layer = layer,
+                CastShadows = visual.CastShadows,
+            });
+        }
+
+        foreach (int index in data.AmbientParts)
+        {
+            var part = model.Parts[index];
+            Push((int)part.Shape, new DrawItem
+            {
+                World = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld,
+                Color = part.Emissive ? part.Color : Tinted(part.Color, tint),
+                Emissive = part.Emissive ? 1f : 0f,
+                Layer = layer,
+                CastShadows = visual.CastShadows,
+            });
+        }
+    }
+
+    private void Push(int mesh, in DrawItem item)
+    {
+        while (byMesh.Count < meshes.Count)
+        {
+            byMesh.Add(new List<DrawItem>(16));
+        }
+
+        byMesh[mesh].Add(item);
+    }
+
+    private static Color Tinted(Color color, Color tint) => new(
+        (byte)(color.R * tint.R / 255),
+        (byte)(color.G * tint.G / 255),
+        (byte)(color.B * tint.B / 255),
+        (byte)(color.A * tint.A / 255));
 }

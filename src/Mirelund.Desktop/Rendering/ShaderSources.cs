@@ -3,17 +3,20 @@ namespace Mirelund.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class ShaderSources
 {
-    /// <summary>World solids: world position for flat normals, fog and the shadow lookup.</summary>
+    /// <summary>World solids: world position for flat normals, fog and the shadow lookup; baked colours per vertex.</summary>
     public const string LIT_VERTEX = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec4 fragLightSpace;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragLightSpace = lightVP * world;
@@ -26,6 +29,7 @@ internal static class ShaderSources
         #version 330
         in vec3 fragPosition;
         in vec4 fragLightSpace;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -79,7 +83,7 @@ internal static class ShaderSources
             vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
             if (dot(normal, viewDirection) > 0.0) normal = -normal;
 
-            vec3 base = colDiffuse.rgb;
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
             // Soft patches on open ground and roofs, so large flat areas are not one flat colour.
             float patches = noise(fragPosition.xz * 0.13) * 0.65 + noise(fragPosition.xz * 0.47) * 0.35;
             base *= 1.0 + (patches - 0.5) * 0.18 * smoothstep(0.6, 1.0, normal.y);
@@ -93,7 +97,7 @@ internal static class ShaderSources
             float distance = length(fragPosition.xz - fogCenter.xz);
             float fog = smoothstep(fogRange.x, fogRange.y, distance) * (1.0 - emissive * 0.6);
             color = mix(color, fogColor, fog);
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }
         """;
 
@@ -206,6 +210,31 @@ internal static class ShaderSources
                 color *= mix(0.68, 1.0, vignette);
             }
             finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    /// <summary>One direction of the separable Gaussian blur behind panels; run across, then down.</summary>
+    public const string BLUR_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Thirteen taps a texel and a half apart; bilinear fetches fill the gaps between them.
+            const float SIGMA = 3.0;
+            vec3 sum = vec3(0.0);
+            float total = 0.0;
+            for (int i = -6; i <= 6; i++)
+            {
+                float w = exp(-float(i * i) / (2.0 * SIGMA * SIGMA));
+                sum += texture(texture0, fragTexCoord + step * float(i) * 1.5).rgb * w;
+                total += w;
+            }
+            finalColor = vec4(sum / total, 1.0);
         }
         """;
 }

@@ -1,0 +1,160 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Mirelund.Engine.Rendering;
+using Mirelund.Game.World;
+
+namespace Mirelund.Desktop.Models;
+
+/// <summary>
+/// Every procedural model of the world by name, built on first use and kept. A kind index or seed picks the
+/// variant; it wraps into the model's range, so any integer is safe.
+/// </summary>
+/// <remarks>
+/// How the renderer draws a <see cref="Visual"/> whose <c>Model</c> resolves (row-vector matrices):
+/// <code>
+/// if (ModelLibrary.TryGet(visual.Model, out var model))
+/// {
+///     Span&lt;Matrix4x4&gt; parts = partBuffer.AsSpan(0, model.Parts.Count);   // a buffer kept between frames
+///     ModelPose.Evaluate(model, animator?.CurrentStateName, animator?.StateTime ?? gameTime, parts,
+///         animator?.CurrentState?.Length ?? 0f);
+///     var objectLocalToWorld = Matrix4x4.CreateTranslation(visual.Offset) * objectWorld;
+///     for (int i = 0; i &lt; parts.Length; i++)
+///     {
+///         if (ModelPose.IsHidden(parts[i])) continue;
+///         var part = model.Parts[i];
+///         var world = PrimitiveShapes.BaseTransform(part.Shape) * parts[i] * objectLocalToWorld;
+///         // draw the unit mesh of part.Shape with world, part.Color and part.Emissive
+///     }
+/// }
+/// </code>
+/// Models are in metres, so <c>Visual.Size</c> (the fallback solid's size) is not applied to them. With no
+/// animator, pass a null state and the game time so gems, runes and flames keep moving.
+/// </remarks>
+public static class ModelLibrary
+{
+    private static readonly Entry[] Entries =
+    [
+        new(ModelNames.MINE, MineModels.VARIANTS, MineModels.Mine),
+        new(ModelNames.CART, MineModels.VARIANTS, MineModels.Cart),
+        new(ModelNames.RUIN, 1, _ => RuinModels.Ruin()),
+        new(ModelNames.RUIN_BARE, 1, _ => RuinModels.Bare()),
+        new(ModelNames.ROOTS, 1, _ => RuinModels.Roots()),
+        new(ModelNames.PORTAL, 1, _ => GateModels.Portal()),
+        new(ModelNames.NEW_WORLD, 1, _ => GateModels.NewWorld()),
+        new(ModelNames.WORKER, DwarfModels.WORKER_VARIANTS, DwarfModels.Worker),
+        new(ModelNames.SMITH, 1, _ => DwarfModels.Smith()),
+        new(ModelNames.FORGE, 1, _ => ForgeModels.Forge()),
+        new(ModelNames.WITCH_CIRCLE, WitchCircleModels.VARIANTS, WitchCircleModels.Circle),
+        new(ModelNames.WITCH, WitchModels.VARIANTS, WitchModels.Witch),
+        new(ModelNames.RELIC_MINE, 1, _ => RelicModels.Relic(fighter: false)),
+        new(ModelNames.RELIC_FIGHTER, 1, _ => RelicModels.Relic(fighter: true)),
+        new(ModelNames.BOSS_ROOM, CreatureModels.VARIANTS, CreatureModels.Room),
+        new(ModelNames.BOSS_PLATFORM, CreatureModels.VARIANTS, CreatureModels.Platform),
+        new(ModelNames.BOSS_FIGURE, CreatureModels.VARIANTS, CreatureModels.Boss),
+        new(ModelNames.MINION, CreatureModels.VARIANTS, CreatureModels.Minion),
+        new(ModelNames.TREE_PINE, NatureModels.TREE_VARIANTS, NatureModels.Pine),
+        new(ModelNames.TREE_ROUND, NatureModels.TREE_VARIANTS, NatureModels.Round),
+        new(ModelNames.ROCK, NatureModels.ROCK_VARIANTS, NatureModels.Rock),
+        new(ModelNames.MUSHROOM, NatureModels.MUSHROOM_VARIANTS, NatureModels.Mushroom),
+        new(ModelNames.UNDEFINED_SLOT, 1, _ => GroundModels.UndefinedSlot()),
+        new(ModelNames.GROUND_PATH, GroundModels.PATH_VARIANTS, GroundModels.Path),
+    ];
+
+    private static readonly Dictionary<string, string> AliasMap = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["relic"] = ModelNames.RELIC_MINE,
+        ["tree"] = ModelNames.TREE_PINE,
+        ["boss"] = ModelNames.BOSS_ROOM,
+    };
+
+    private static readonly Dictionary<string, Entry> ByName = CreateIndex();
+    private static readonly Dictionary<string, Entry>.AlternateLookup<ReadOnlySpan<char>> BySpan = ByName.GetAlternateLookup<ReadOnlySpan<char>>();
+    private static readonly string[] NameList = Array.ConvertAll(Entries, e => e.Name);
+
+    /// <summary>Every model name, without aliases.</summary>
+    public static IReadOnlyList<string> Names => NameList;
+
+    /// <summary>Other names the world may use, and the model each stands for.</summary>
+    public static IReadOnlyDictionary<string, string> Aliases => AliasMap;
+
+    /// <summary>How many variants a model has (0 for an unknown name).</summary>
+    public static int VariantCount(string? name) =>
+        name is not null && ByName.TryGetValue(name, out var entry) ? entry.Variants : 0;
+
+    /// <summary>The model for a name or alias (case ignored) and a variant (kind index or seed). False for an
+    /// unknown or empty name, so the caller can draw its plain primitive instead.</summary>
+    public static bool TryGet(string? name, int variant, [NotNullWhen(true)] out ModelDefinition? model)
+    {
+        if (name is null || !ByName.TryGetValue(name, out var entry))
+        {
+            model = null;
+            return false;
+        }
+
+        model = entry.Get(variant);
+        return true;
+    }
+
+    /// <summary>Like <see cref="TryGet(string?, int, out ModelDefinition?)"/> for a text of the form "name" or
+    /// "name:variant" (for example "witch:3"), without allocating once the model is built.</summary>
+    public static bool TryGet(string? model, [NotNullWhen(true)] out ModelDefinition? definition)
+    {
+        definition = null;
+        if (string.IsNullOrEmpty(model))
+        {
+            return false;
+        }
+
+        var text = model.AsSpan();
+        int variant = 0;
+        int colon = text.LastIndexOf(':');
+        if (colon >= 0)
+        {
+            if (!int.TryParse(text[(colon + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out variant))
+            {
+                return false;
+            }
+
+            text = text[..colon];
+        }
+
+        if (!BySpan.TryGetValue(text, out var entry))
+        {
+            return false;
+        }
+
+        definition = entry.Get(variant);
+        return true;
+    }
+
+    private static Dictionary<string, Entry> CreateIndex()
+    {
+        var index = new Dictionary<string, Entry>(StringComparer.OrdinalIgnoreCase);
+        foreach (var entry in Entries)
+        {
+            index.Add(entry.Name, entry);
+        }
+
+        foreach (var (alias, name) in AliasMap)
+        {
+            index.Add(alias, index[name]);
+        }
+        return index;
+    }
+
+    /// <summary>One model name with its builder and the variants built so far.</summary>
+    private sealed class Entry(string name, int variants, Func<int, ModelDefinition> build)
+    {
+        private readonly ModelDefinition?[] built = new ModelDefinition?[variants];
+
+        public string Name { get; } = name;
+
+        public int Variants { get; } = variants;
+
+        public ModelDefinition Get(int variant)
+        {
+            int index = ((variant % Variants) + Variants) % Variants;
+            return built[index] ??= build(index);
+        }
+    }
+}

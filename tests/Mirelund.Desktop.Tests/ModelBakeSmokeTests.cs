@@ -1,0 +1,52 @@
+using Mirelund.Desktop.Models;
+using Mirelund.Desktop.Rendering;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Mirelund.Desktop.Tests;
+
+/// <summary>Bakes every model of the library into GPU meshes in a real (hidden) window.</summary>
+public class ModelBakeSmokeTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Every_model_and_variant_bakes_into_uploaded_meshes()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "Model bake");
+        Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");
+        try
+        {
+            using var meshes = new MeshLibrary();
+            var baked = new ModelMeshes(meshes);
+            int total = 0;
+            foreach (string name in ModelLibrary.Names)
+            {
+                for (int v = 0; v < ModelLibrary.VariantCount(name); v++)
+                {
+                    Assert.True(ModelLibrary.TryGet(name, v, out var model));
+                    var data = baked.Get(model);
+                    Assert.True(data.Groups.Length + data.AmbientParts.Length > 0, $"{name}:{v} draws nothing.");
+                    foreach (var group in data.Groups)
+                    {
+                        var mesh = meshes.GetMesh(group.Mesh);
+                        Assert.True(mesh.VaoId != 0 && mesh.VertexCount > 0, $"{name}:{v} group {group.Role} was not uploaded.");
+                        total += mesh.VertexCount;
+                    }
+                }
+            }
+
+            output.WriteLine($"{meshes.Count} meshes, {total} vertices.");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
