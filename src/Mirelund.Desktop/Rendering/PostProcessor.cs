@@ -58,10 +58,16 @@ internal sealed class PostProcessor : IDisposable
         return true;
     }
 
-    /// <summary>Ends the offscreen drawing and puts it on the screen through the finishing shader.</summary>
-    public void End(bool antiAliasing, bool grading)
+    /// <summary>Ends the offscreen drawing and puts it on the screen (or into <paramref name="into"/>) through the
+    /// finishing shader.</summary>
+    public void End(bool antiAliasing, bool grading, RenderTexture2D? into = null)
     {
         Raylib.EndTextureMode();
+        if (into is { } destination)
+        {
+            Raylib.BeginTextureMode(destination);
+        }
+
         var texture = target.Texture;
         Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, antiAliasingLocation, antiAliasing ? 1 : 0, ShaderUniformDataType.Int);
@@ -71,6 +77,10 @@ internal sealed class PostProcessor : IDisposable
         // Render textures are stored upside down: a negative source height flips them back.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        if (into is not null)
+        {
+            Raylib.EndTextureMode();
+        }
     }
 
     public void Dispose()

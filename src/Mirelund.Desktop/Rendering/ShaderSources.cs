@@ -212,4 +212,29 @@ internal static class ShaderSources
             finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
         }
         """;
+
+    /// <summary>One direction of the separable Gaussian blur behind panels; run across, then down.</summary>
+    public const string BLUR_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Thirteen taps a texel and a half apart; bilinear fetches fill the gaps between them.
+            const float SIGMA = 3.0;
+            vec3 sum = vec3(0.0);
+            float total = 0.0;
+            for (int i = -6; i <= 6; i++)
+            {
+                float w = exp(-float(i * i) / (2.0 * SIGMA * SIGMA));
+                sum += texture(texture0, fragTexCoord + step * float(i) * 1.5).rgb * w;
+                total += w;
+            }
+            finalColor = vec4(sum / total, 1.0);
+        }
+        """;
 }

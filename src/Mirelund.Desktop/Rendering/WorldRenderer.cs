@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Rendering;
+using Mirelund.Game.Camera;
 using Raylib_cs;
 using EngineColor = Mirelund.Engine.Rendering.Color;
+using EngineTexture = Mirelund.Engine.Rendering.RenderTexture;
 using RayColor = Raylib_cs.Color;
 
 namespace Mirelund.Desktop.Rendering;
@@ -25,6 +27,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Material plain;
     private readonly ShadowMap? shadows;
     private readonly PostProcessor? post;
+    private readonly BlurPass? blur;
+    private EngineTexture? blurredMap;
 
     public WorldRenderer()
     {
@@ -34,19 +38,56 @@ internal sealed class WorldRenderer : IDisposable
         plain = Raylib.LoadMaterialDefault();
         shadows = lit is null ? null : ShadowMap.TryCreate();
         post = PostProcessor.TryCreate();
+        blur = BlurPass.TryCreate();
     }
 
     /// <summary>Solids drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Draws the world into the current frame; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws the world into the current frame; call between BeginDrawing and EndDrawing. Snapshots and
+    /// blurs that a camera's visuals ask for are made first; while the map camera is off (a panel over a blurred
+    /// map), the last blurred snapshot of it stands in for the map.</summary>
     public void Draw(Scene scene, RenderSettings settings)
     {
         collector.Collect(scene);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        var camera = collector.Camera;
+        if (collector.BlurRequest is { } request)
+        {
+            Serve(request, settings, width, height);
+        }
 
+        var camera = collector.Camera;
+        if ((camera is null || camera.CullingMask == 0) && blurredMap is not null && blur is not null && blur.TryGet(blurredMap, out var shown))
+        {
+            BlurPass.DrawFullScreen(shown, width, height);
+            LastDrawCount = 0;
+            return;
+        }
+
+        LastDrawCount = DrawView(camera, settings, width, height, (float)width / Math.Max(1, height), null);
+    }
+
+    /// <summary>The GPU texture behind a game render texture (the blurred map behind panels), for the UI's raw images.</summary>
+    public bool TryGetTexture(EngineTexture texture, out Texture2D result)
+    {
+        result = default;
+        return blur is not null && blur.TryGet(texture, out result);
+    }
+
+    public void Dispose()
+    {
+        blur?.Dispose();
+        post?.Dispose();
+        shadows?.Dispose();
+        lit?.Dispose();
+        Raylib.UnloadMaterial(plain);
+        meshes.Dispose();
+    }
+
+    /// <summary>The sky, the lit solids and the finishing pass of one camera, to the screen or into a texture.</summary>
+    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into)
+    {
         bool useShadows = settings.Shadows && shadows is not null && lit is not null && camera is not null;
         var sun = SunOf(collector.Sun);
         var focus = camera is null ? Vector3.Zero : CameraMath.GroundFocus(camera.Transform);
@@ -58,26 +99,58 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         bool finishing = (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
+        if (!finishing && into is { } direct)
+        {
+            Raylib.BeginTextureMode(direct);
+        }
+
         Raylib.ClearBackground(SkyTop);
         Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+        int drawn = 0;
         if (camera is not null)
         {
-            DrawSolids(camera, width, height, sun, focus, useShadows, sunViewProjection);
+            drawn = DrawSolids(camera, aspect, sun, focus, useShadows, sunViewProjection);
         }
 
         if (finishing)
         {
-            post!.End(settings.AntiAliasing, settings.PostProcessing);
+            post!.End(settings.AntiAliasing, settings.PostProcessing, into);
         }
+        else if (into is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+
+        return drawn;
     }
 
-    public void Dispose()
+    /// <summary>Renders the asking camera into its snapshot texture and blurs it, then clears the requests.</summary>
+    private void Serve(CameraVisualsController request, RenderSettings settings, int width, int height)
     {
-        post?.Dispose();
-        shadows?.Dispose();
-        lit?.Dispose();
-        Raylib.UnloadMaterial(plain);
-        meshes.Dispose();
+        var snapshot = request.SnapshotTarget;
+        var blurTarget = request.BlurRequested ? request.BlurTarget : null;
+        request.CompleteRequests();
+        if (blur is null)
+        {
+            return;
+        }
+
+        var camera = request.GetComponent<Camera>();
+        if (snapshot is not null && camera is not null)
+        {
+            // Drawn with the window's shape, so the snapshot stretched over the window matches the map.
+            var target = blur.TargetFor(snapshot);
+            DrawView(camera, settings, target.Texture.Width, target.Texture.Height, (float)width / Math.Max(1, height), target);
+            if (camera.TargetTexture is null)
+            {
+                blurredMap = snapshot;
+            }
+        }
+
+        if (blurTarget is not null)
+        {
+            blur.Blur(blur.TargetFor(blurTarget));
+        }
     }
 
     private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection)
@@ -109,9 +182,8 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawSolids(Camera camera, int width, int height, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
+    private int DrawSolids(Camera camera, float aspect, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
     {
-        float aspect = (float)width / Math.Max(1, height);
         Raylib.BeginMode3D(RaylibCamera(camera));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMath.Projection(camera, aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMath.View(camera.Transform)));
@@ -175,7 +247,7 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        LastDrawCount = drawn;
+        return drawn;
     }
 
     private unsafe void SetPlainColor(RayColor color) => plain.Maps[(int)MaterialMapIndex.Albedo].Color = color;
