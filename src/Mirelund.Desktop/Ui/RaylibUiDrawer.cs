@@ -185,15 +185,16 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
         fan[count++] = EdgePoint(start + (sweep * direction), halfW, halfH);
 
         uint textureId = sprite.IsNone ? Rlgl.GetTextureIdDefault() : atlasTexture.Id;
+        // Quads like raylib's own textured draws: switching the batch to triangles would drop the texture.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < count; i++)
         {
             var a = center + fan[i];
             var b = center + fan[i + 1];
 
-            // Raylib's 2D triangles are counter-clockwise on screen; the sweep may run either way.
+            // Raylib's 2D shapes wind counter-clockwise on screen; the sweep may run either way.
             if (Cross(a - center, b - center) > 0)
             {
                 (a, b) = (b, a);
@@ -201,6 +202,7 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
 
             Vertex(center, rect, sprite);
             Vertex(a, rect, sprite);
+            Vertex(b, rect, sprite);
             Vertex(b, rect, sprite);
         }
 
