@@ -1,3 +1,5 @@
+using Mirelund.Engine.UI;
+
 namespace Mirelund.Game.UI.Icons;
 
 /// <summary>Packs icons into one atlas image on shelves, tallest first.</summary>
@@ -6,8 +8,39 @@ public static class IconAtlasBuilder
     /// <summary>Transparent pixels around each sprite.</summary>
     public const int PADDING = 2;
 
+    // The art never changes while the game runs, so it is painted once per process however many scenes start.
+    private static readonly Lazy<IconAtlas> painted = new(Build);
+
     /// <summary>Paints every sprite of <see cref="IconCatalog"/> and packs them into one straight-alpha atlas.</summary>
     public static IconAtlas Build() => Build(IconCatalog.PaintAll(), PADDING);
+
+    /// <summary>
+    /// Puts every sprite into <paramref name="atlas"/>: the packed icons overwrite its top-left corner and each
+    /// is named with <see cref="SpriteAtlas.Add"/>. The icons are painted on the first call only.
+    /// </summary>
+    /// <exception cref="ArgumentException">The atlas is too small for the icons.</exception>
+    public static void Build(SpriteAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        IconAtlas icons = painted.Value;
+        if (icons.Width > atlas.Width || icons.Height > atlas.Height)
+        {
+            throw new ArgumentException($"The icons need {icons.Width} × {icons.Height} pixels; the atlas is {atlas.Width} × {atlas.Height}.", nameof(atlas));
+        }
+
+        byte[] pixels = atlas.Pixels;
+        for (int row = 0; row < icons.Height; row++)
+        {
+            Buffer.BlockCopy(icons.Rgba, row * icons.Width * 4, pixels, row * atlas.Width * 4, icons.Width * 4);
+        }
+
+        foreach ((string name, IconRect r) in icons.Rects)
+        {
+            atlas.Add(name, r.X, r.Y, r.Width, r.Height);
+        }
+
+        atlas.MarkChanged();
+    }
 
     /// <summary>
     /// Packs <paramref name="icons"/> with <paramref name="padding"/> transparent pixels around each one, so

@@ -1,4 +1,7 @@
+using Mirelund.Engine.Rendering;
+using Mirelund.Engine.UI;
 using Mirelund.Game.UI.Icons;
+using Mirelund.Tests.Lifecycle;
 
 namespace Mirelund.Tests.UI.Icons;
 
@@ -93,6 +96,26 @@ public sealed class IconAtlasTests
         }
 
         Assert.InRange(seen, 1, 4);
+    }
+
+    [Fact]
+    public void The_game_scene_fills_the_ui_atlas_with_every_sprite_and_its_pixels()
+    {
+        using var game = new TestGame();
+        SpriteAtlas ui = UiSystem.For(game.Host.Scene).Atlas;
+
+        foreach (string name in IconNames.All)
+        {
+            Assert.True(ui.TryGet(name, out SpriteRect sprite), name);
+            IconRect r = atlas[name];
+            Assert.Equal(new SpriteRect(r.X, r.Y, r.Width, r.Height), sprite);
+            int x = r.X + r.Width / 2;
+            int y = r.Y + r.Height / 2;
+            int i = (y * atlas.Width + x) * 4;
+            Assert.Equal(new Color(atlas.Rgba[i], atlas.Rgba[i + 1], atlas.Rgba[i + 2], atlas.Rgba[i + 3]), ui.GetPixel(x, y));
+        }
+
+        Assert.Throws<ArgumentException>(() => IconAtlasBuilder.Build(new SpriteAtlas(256, 256)));
     }
 
     [Fact]
