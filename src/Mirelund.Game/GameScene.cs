@@ -50,6 +50,7 @@ public static class GameScene
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, MathF.PI * 0.3f, 0);
 
         var ui = new SceneObject("UI").AddComponent(new UiManager());
+        UI.Icons.IconAtlasBuilder.Build(Engine.UI.UiSystem.For(scene).Atlas);
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new WorldManager());
         var characters = new SceneObject("Characters").AddComponent(new NPCManager());
@@ -61,12 +62,16 @@ public static class GameScene
 
         var portalObject = MakeSolid("Portal", Primitive.Box, new Vector3(2.4f, 3f, 0.8f), new Vector3(-6, 1.5f, 6), new Color(120, 110, 150), Layers.BUILDINGS);
         portalObject.Tag = "Portal";
-        var portal = portalObject.AddComponent(new World.Portal.Portal());
+        portalObject.AddComponent(new TileIndex { Index = 0 });
+        var portal = portalObject.AddComponent(new World.Portal.Portal { workerTemplate = CharacterTemplates.Worker, smithTemplate = CharacterTemplates.Smith });
+        portal.SetStandingSpots([new Vector3(0, 0, 2)]);
         portalObject.Transform.SetParent(worldObject.Transform);
 
         var mineObject = MakeSolid("Mine 0", Primitive.Box, new Vector3(3, 2, 3), new Vector3(0, 1, 0), new Color(150, 120, 90), Layers.BUILDINGS);
         mineObject.Tag = "Mine";
+        mineObject.AddComponent(new TileIndex { Index = 1 });
         var mine = mineObject.AddComponent(new Goldmine());
+        mine.SetStandingSpots([new Vector3(0, 0, 2.5f), new Vector3(1, 0, 2.5f)]);
         mineObject.Transform.SetParent(worldObject.Transform);
 
         for (int i = 0; i < 5; i++)
@@ -94,13 +99,14 @@ public static class GameScene
             fireflies = fireflies,
         });
 
+        // The manager joins first so its start (which builds the game and loads the tables) runs before any building's.
+        scene.Add(managerObject);
         scene.Add(cameraObject);
         scene.Add(sun);
         scene.Add(ui.SceneObject);
         scene.Add(worldObject);
         scene.Add(characters.SceneObject);
         scene.Add(fireflies);
-        scene.Add(managerObject);
         return manager;
     }
 

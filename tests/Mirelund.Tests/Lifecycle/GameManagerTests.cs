@@ -124,6 +124,7 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Start();
         DataManager.Currency = new BigNumber(777);
+        game.Manager.startingGoldmine!.level = 7;
         game.Host.Quit();
 
         using var second = new TestGame(game.Folder, game.Host.Clock.UtcNow.AddMinutes(5));
@@ -131,7 +132,7 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.True(second.Manager.isGameInitialized);
         Assert.True(DataManager.Currency == new BigNumber(777));
-        Assert.Equal(0, second.Manager.startingGoldmine!.level); // no new game: the mine is not set up again
+        Assert.Equal(7, second.Manager.startingGoldmine!.level); // restored from the save, not set up again by a new game
         Assert.Equal(300, DataManager.GetData().offscreenData!.secondsOffline, 0);
     }
 

@@ -1,15 +1,133 @@
+using System.Collections;
+using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Diagnostics;
+using Mirelund.Engine.Particles;
+using Mirelund.Game.Characters;
+using Mirelund.Game.Lifecycle;
+using Mirelund.Game.World.Forge;
 using Mirelund.Game.World.Mines;
+using Mirelund.Game.World.WitchCircles;
 
 namespace Mirelund.Game.World.Portal;
 
-/// <summary>The arch where new characters appear.</summary>
-public class Portal : Behaviour
+/// <summary>The arch through which every character enters the world: it holds their templates and a spawn point.</summary>
+public class Portal : Tile
 {
-    /// <summary>Places a new worker at the portal and assigns it to <paramref name="goldmine"/>.</summary>
-    public virtual void SpawnWorker(Goldmine goldmine, bool animate)
+    private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    /// <summary>Where new characters appear.</summary>
+    public SceneObject? spawnPoint;
+
+    /// <summary>Played at the spawn point when a character arrives with animation.</summary>
+    public ParticleSystem? spawnEffect;
+
+    public Template? workerTemplate;
+
+    public Template? smithTemplate;
+
+    /// <summary>One witch per witch circle kind index.</summary>
+    public Template?[] witchTemplates = [];
+
+    public SceneObject? SpawnPoint => spawnPoint;
+
+    public Template? WorkerTemplate => workerTemplate;
+
+    public Template?[] WarriorTemplates => witchTemplates;
+
+    public Template? SmithTemplate => smithTemplate;
+
+    /// <summary>A new worker appears at the portal and walks to <paramref name="homeGoldmine"/>, which becomes his home.</summary>
+    public void SpawnWorker(Goldmine homeGoldmine, bool animation = true)
     {
-        Log.Info($"No worker was spawned for \"{goldmine.SceneObject.Name}\": characters arrive with the world map.");
+        ArgumentNullException.ThrowIfNull(homeGoldmine);
+        var manager = Characters();
+        var worker = Create<Worker>(workerTemplate, manager, "worker");
+        manager.AddWorker(worker);
+        Place(worker);
+        worker.AssingToTile(homeGoldmine);
+        TutorialRequests.Offer(0);
+        if (animation)
+        {
+            PlaySpawnEffect();
+        }
+    }
+
+    /// <summary>The Smith appears at the portal and walks to his forge.</summary>
+    public void SpawnSmith(MineForge homeForge, bool animation = true)
+    {
+        ArgumentNullException.ThrowIfNull(homeForge);
+        var manager = Characters();
+        var smith = Create<Smith>(smithTemplate, manager, "smith");
+        manager.SetSmith(smith);
+        Place(smith);
+        smith.AssingToTile(homeForge);
+        if (animation)
+        {
+            PlaySpawnEffect();
+        }
+    }
+
+    /// <summary>Seam for the witches: the circle's witch appears here once the witches' kind exists. Until then the
+    /// circle stands without her and the tutorial still hears of it.</summary>
+    public virtual void SpawnWarrior(Tower homeTower, bool animation = true)
+    {
+        ArgumentNullException.ThrowIfNull(homeTower);
+        Log.Info($"No witch came for \"{homeTower.SceneObject.Name}\": witches arrive with their own kind.");
+        TutorialRequests.Offer(1);
+        if (animation)
+        {
+            PlaySpawnEffect();
+        }
+    }
+
+    /// <summary>A second after a spawn the character recomputes its path.</summary>
+    public IEnumerator UpdatePath(NPC npc)
+    {
+        yield return new WaitForSeconds(1f);
+        npc.UpdatePath();
+    }
+
+    public void PlaySpawnEffect()
+    {
+        if (spawnEffect is null)
+        {
+            return;
+        }
+
+        spawnEffect.Stop(clear: true);
+        spawnEffect.Play();
+    }
+
+    public override void CalculateOffScreenEvents(double secondsPassed)
+    {
+    }
+
+    private static NPCManager Characters() => GameManager.Instance?.WorkerManager
+        ?? throw new InvalidOperationException("Characters are spawned into a world, and there is no character manager.");
+
+    private T Create<T>(Template? template, NPCManager manager, string kind)
+        where T : NPC
+    {
+        if (template is null)
+        {
+            throw new InvalidOperationException($"The portal has no {kind} template.");
+        }
+
+        var obj = Scene.Instantiate(template, manager.Transform, SpawnPosition(), Quaternion.Identity);
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"The {kind} template builds no {typeof(T).Name}.");
+    }
+
+    private Vector3 SpawnPosition() => spawnPoint?.Transform.Position ?? Transform.Position;
+
+    // A teleport onto the spawn point, facing away from the arch.
+    private void Place(NPC npc)
+    {
+        if (!npc.Agent.Warp(SpawnPosition()))
+        {
+            npc.Transform.Position = SpawnPosition();
+        }
+
+        npc.Transform.Rotation = HalfTurn * npc.Transform.Rotation;
     }
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Mirelund.Engine.Rendering;
+
+namespace Mirelund.Engine.UI;
+
+/// <summary>Base of everything the UI draws: a colour, a tint that buttons set, and whether it takes hits.</summary>
+public abstract class Graphic : Behaviour
+{
+    private RectTransform? rect;
+
+    /// <summary>The element's own colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Multiplied onto <see cref="Color"/> when drawing; buttons put their state colours here.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Taps on this element hit it (and stop there); off for decoration that must let taps through.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
+
+    /// <summary>The colour to draw with: own colour times tint, alpha times the groups' opacity.</summary>
+    public Color DrawColor(float groupAlpha) => Multiply(Multiply(Color, Tint), groupAlpha);
+
+    /// <summary>True when a screen point lies on this element's rectangle.</summary>
+    public virtual bool HitTest(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+
+    public static Color Multiply(Color a, Color b) => new(
+        (byte)((a.R * b.R + 127) / 255),
+        (byte)((a.G * b.G + 127) / 255),
+        (byte)((a.B * b.B + 127) / 255),
+        (byte)((a.A * b.A + 127) / 255));
+
+    public static Color Multiply(Color color, float alpha) =>
+        alpha >= 1f ? color : color with { A = (byte)Math.Clamp(MathF.Round(color.A * alpha), 0f, 255f) };
+
+    /// <summary>Hands this element to the drawer; <paramref name="groupAlpha"/> is the opacity of its groups.</summary>
+    protected internal abstract void Draw(IUiDrawer drawer, SpriteAtlas atlas, float groupAlpha);
+
+    protected override void Awake() => _ = RectTransform;
+}

@@ -1,0 +1,9 @@
+namespace Mirelund.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,13 @@
+namespace Mirelund.Engine.UI;
+
+/// <summary>A sprite's area in the atlas, in pixels from the atlas' top left.</summary>
+public readonly record struct SpriteRect(float X, float Y, float Width, float Height)
+{
+    /// <summary>No sprite: the drawer fills the shape with plain colour.</summary>
+    public static readonly SpriteRect None = default;
+
+    public bool IsNone => Width <= 0 || Height <= 0;
+
+    /// <summary>Width over height; 1 for no sprite.</summary>
+    public float Aspect => IsNone ? 1f : Width / Height;
+}
