@@ -2,9 +2,11 @@ using System.Runtime.InteropServices;
 using Mirelund.Desktop.Audio;
 using Mirelund.Desktop.Input;
 using Mirelund.Desktop.Rendering;
+using Mirelund.Desktop.Ui;
 using Mirelund.Engine;
 using Mirelund.Engine.Diagnostics;
 using Mirelund.Engine.Services;
+using Mirelund.Engine.UI;
 using Mirelund.Game;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
@@ -30,6 +32,7 @@ public sealed class DesktopHost
     private GameManager? manager;
     private WorldRenderer? renderer;
     private OverlayRenderer? overlay;
+    private RaylibUiDrawer? uiDrawer;
     private string dataFolder = "";
     private int framesRun;
     private bool screenshotFailed;
@@ -118,6 +121,10 @@ public sealed class DesktopHost
         using var world = new WorldRenderer();
         renderer = world;
         overlay = new OverlayRenderer(font);
+        var measurer = new RaylibTextMeasurer(font);
+        UiSystem.For(scene).TextMeasurer = measurer;
+        using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
+        uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
 
         try
@@ -127,6 +134,7 @@ public sealed class DesktopHost
         finally
         {
             renderer = null;
+            uiDrawer = null;
         }
     }
 
@@ -217,6 +225,11 @@ public sealed class DesktopHost
         }
 
         renderer.Draw(scene, manager.RenderSettings);
+        if (uiDrawer is not null)
+        {
+            UiSystem.For(scene).Draw(uiDrawer);
+        }
+
         overlay.DrawHub(TITLE);
         if (manager.StartupError is { } error)
         {

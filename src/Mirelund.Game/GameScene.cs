@@ -50,6 +50,7 @@ public static class GameScene
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, MathF.PI * 0.3f, 0);
 
         var ui = new SceneObject("UI").AddComponent(new UiManager());
+        UI.Icons.IconAtlasBuilder.Build(Engine.UI.UiSystem.For(scene).Atlas);
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new WorldManager());
         var characters = new SceneObject("Characters").AddComponent(new NPCManager());

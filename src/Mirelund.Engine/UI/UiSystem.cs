@@ -39,6 +39,12 @@ public sealed class UiSystem
             {
                 textMeasurer = value;
                 MeasurerVersion++;
+
+                // Every text size was measured with the old one.
+                for (int i = 0; i < canvases.Count; i++)
+                {
+                    MarkLayouts(canvases[i].RectTransform);
+                }
             }
         }
     }
@@ -152,6 +158,23 @@ public sealed class UiSystem
             }
 
             layoutWork.Clear();
+        }
+    }
+
+    private static void MarkLayouts(RectTransform rect)
+    {
+        if (rect.LayoutRoles != LayoutRoles.None)
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(rect);
+        }
+
+        var transform = rect.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            if (transform.GetChild(i).SceneObject.GetComponent<RectTransform>() is { } child)
+            {
+                MarkLayouts(child);
+            }
         }
     }
 

@@ -1,0 +1,90 @@
+namespace Mirelund.Game.UI.Icons;
+
+/// <summary>Every sprite of the atlas with its size and the code that paints it.</summary>
+public static class IconCatalog
+{
+    /// <summary>Pixels across an icon.</summary>
+    public const int ICON_SIZE = 64;
+
+    /// <summary>Pixels across the nine-slice panel sprite.</summary>
+    public const int PANEL_SIZE = 48;
+
+    /// <summary>Pixels across the disc and the ring, large enough for big progress rings.</summary>
+    public const int SHAPE_SIZE = 128;
+
+    // Painting at twice the size and averaging down doubles the anti-aliasing for free.
+    private const int SUPERSAMPLE = 2;
+
+    // Output pixels kept clear around an icon's design square, for the outline and the shadow.
+    private const int ICON_INSET = 2;
+
+    private static readonly (string Name, int Size, Action<IconCanvas> Paint)[] entries =
+    [
+        (IconNames.GEM, ICON_SIZE, ResourceIcons.Gem),
+        (IconNames.ESSENCE_GREEN, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#C8FF9A"), IconStyle.Hex("#4CC24A"), IconStyle.Hex("#1B6A34"))),
+        (IconNames.ESSENCE_YELLOW, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#FFF6B8"), IconStyle.Hex("#F6C22E"), IconStyle.Hex("#B0661A"))),
+        (IconNames.ESSENCE_RED, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#FFB4A8"), IconStyle.Hex("#E8404C"), IconStyle.Hex("#7E1836"))),
+        (IconNames.ARROW_UP, ICON_SIZE, c => ButtonIcons.Arrow(c, 0f, IconStyle.Hex("#B4F57E"), IconStyle.Hex("#2C9444"))),
+        (IconNames.ARROW_RIGHT, ICON_SIZE, c => ButtonIcons.Arrow(c, 90f, IconColor.White, IconStyle.Hex("#C9D2E0"))),
+        (IconNames.ARROW_LEFT, ICON_SIZE, c => ButtonIcons.Arrow(c, -90f, IconColor.White, IconStyle.Hex("#C9D2E0"))),
+        (IconNames.SKILL_0, ICON_SIZE, SkillIcons.Fireball),
+        (IconNames.SKILL_1, ICON_SIZE, SkillIcons.HealAura),
+        (IconNames.SKILL_2, ICON_SIZE, SkillIcons.Shield),
+        (IconNames.SKILL_3, ICON_SIZE, SkillIcons.Poison),
+        (IconNames.SKILL_4, ICON_SIZE, SkillIcons.Bubble),
+        (IconNames.HEAL, ICON_SIZE, SkillIcons.Heart),
+        (IconNames.TRAIN, ICON_SIZE, SkillIcons.Wand),
+        (IconNames.CLOSE, ICON_SIZE, ButtonIcons.Close),
+        (IconNames.SETTINGS, ICON_SIZE, ButtonIcons.Settings),
+        (IconNames.CHEST, ICON_SIZE, ObjectIcons.Chest),
+        (IconNames.LOCK, ICON_SIZE, ObjectIcons.Lock),
+        (IconNames.CLOCK, ICON_SIZE, ObjectIcons.Clock),
+        (IconNames.WORKER, ICON_SIZE, CharacterIcons.Worker),
+        (IconNames.WITCH, ICON_SIZE, CharacterIcons.Witch),
+        (IconNames.SWORD, ICON_SIZE, ObjectIcons.Sword),
+        (IconNames.BOSS, ICON_SIZE, CharacterIcons.Boss),
+        (IconNames.STAR, ICON_SIZE, ButtonIcons.Star),
+        (IconNames.CHECK, ICON_SIZE, ButtonIcons.Check),
+        (IconNames.INFO, ICON_SIZE, ButtonIcons.Info),
+        (IconNames.PLUS, ICON_SIZE, ButtonIcons.Plus),
+        (IconNames.PANEL, PANEL_SIZE, ShapeSprites.Panel),
+        (IconNames.CIRCLE, SHAPE_SIZE, ShapeSprites.Circle),
+        (IconNames.RING, SHAPE_SIZE, ShapeSprites.Ring),
+    ];
+
+    /// <summary>Paints every sprite, in the order of <see cref="IconNames.All"/>.</summary>
+    public static List<IconImage> PaintAll()
+    {
+        var images = new List<IconImage>(entries.Length);
+        foreach ((string name, int size, Action<IconCanvas> paint) in entries)
+        {
+            images.Add(Paint(name, size, paint));
+        }
+
+        return images;
+    }
+
+    /// <summary>Paints the one sprite <paramref name="name"/>.</summary>
+    /// <exception cref="KeyNotFoundException">No sprite has that name.</exception>
+    public static IconImage Paint(string name)
+    {
+        foreach ((string entryName, int size, Action<IconCanvas> paint) in entries)
+        {
+            if (entryName == name)
+            {
+                return Paint(name, size, paint);
+            }
+        }
+
+        throw new KeyNotFoundException($"No icon named \"{name}\".");
+    }
+
+    private static IconImage Paint(string name, int size, Action<IconCanvas> paint)
+    {
+        // The plain shapes keep their own one-pixel margin and need their full square.
+        float inset = name is IconNames.PANEL or IconNames.CIRCLE or IconNames.RING ? 0f : ICON_INSET * SUPERSAMPLE;
+        var canvas = new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
+        paint(canvas);
+        return canvas.ToImage(name, SUPERSAMPLE);
+    }
+}
