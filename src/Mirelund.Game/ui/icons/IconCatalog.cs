@@ -24,6 +24,7 @@ public static class IconCatalog
         (IconNames.ESSENCE_GREEN, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#C8FF9A"), IconStyle.Hex("#4CC24A"), IconStyle.Hex("#1B6A34"))),
         (IconNames.ESSENCE_YELLOW, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#FFF6B8"), IconStyle.Hex("#F6C22E"), IconStyle.Hex("#B0661A"))),
         (IconNames.ESSENCE_RED, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#FFB4A8"), IconStyle.Hex("#E8404C"), IconStyle.Hex("#7E1836"))),
+        (IconNames.ESSENCE, ICON_SIZE, c => ResourceIcons.Essence(c, IconColor.White, IconStyle.Hex("#D9DDE6"), IconStyle.Hex("#8D94A8"))),
         (IconNames.ARROW_UP, ICON_SIZE, c => ButtonIcons.Arrow(c, 0f, IconStyle.Hex("#B4F57E"), IconStyle.Hex("#2C9444"))),
         (IconNames.ARROW_RIGHT, ICON_SIZE, c => ButtonIcons.Arrow(c, 90f, IconColor.White, IconStyle.Hex("#C9D2E0"))),
         (IconNames.ARROW_LEFT, ICON_SIZE, c => ButtonIcons.Arrow(c, -90f, IconColor.White, IconStyle.Hex("#C9D2E0"))),
