@@ -172,11 +172,15 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         });
     }
 
-    /// <summary>Models are in metres: the visual's offset places them, its colour tints their lit parts.</summary>
+    /// <summary>
+    /// Models are in metres and stand on their object's origin in their own colours. The visual's size, offset
+    /// and colour describe the stand-in solid (templates size and lift it to the model's bounds), so a model
+    /// ignores them.
+    /// </summary>
     private void AddModel(ModelDrawData data, Visual visual, int layer, in Matrix4x4 world, Animator? animator)
     {
         var model = data.Model;
-        var objectWorld = Matrix4x4.CreateTranslation(visual.Offset) * world;
+        var objectWorld = world;
 
         // Each object runs its idle motion on its own beat, so a row of mines does not pulse in step.
         float time = ambientTime + (objectWorld.M41 * 0.37f) + (objectWorld.M43 * 0.61f);
@@ -187,7 +191,6 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             rootsShown = ModelPose.PoseBones(model, state?.Name, state is null ? time : animator!.StateTime, state?.Length ?? 0f, bones);
         }
 
-        var tint = visual.Color;
         foreach (var group in data.Groups)
         {
             if (group.Role == (int)PartRole.Roots && !rootsShown)
@@ -198,7 +201,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push(group.Mesh, new DrawItem
             {
                 World = data.Posed ? bones[group.Role] * objectWorld : objectWorld,
-                Color = group.Emissive ? Color.White : tint,
+                Color = Color.White,
                 Emissive = group.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
@@ -211,7 +214,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push((int)part.Shape, new DrawItem
             {
                 World = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld,
-                Color = part.Emissive ? part.Color : Tinted(part.Color, tint),
+                Color = part.Color,
                 Emissive = part.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
@@ -231,10 +234,4 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
     /// <summary>The world matrix's size along its X axis.</summary>
     private static float ScaleOf(in Matrix4x4 world) => new Vector3(world.M11, world.M12, world.M13).Length();
-
-    private static Color Tinted(Color color, Color tint) => new(
-        (byte)(color.R * tint.R / 255),
-        (byte)(color.G * tint.G / 255),
-        (byte)(color.B * tint.B / 255),
-        (byte)(color.A * tint.A / 255));
 }
