@@ -154,7 +154,14 @@ public static class ModelLibrary
         public ModelDefinition Get(int variant)
         {
             int index = ((variant % Variants) + Variants) % Variants;
-            return built[index] ??= build(index);
+            if (built[index] is { } model)
+            {
+                return model;
+            }
+
+            // Two threads may build the same variant at once; both then use the one stored first.
+            var fresh = build(index);
+            return Interlocked.CompareExchange(ref built[index], fresh, null) ?? fresh;
         }
     }
 }

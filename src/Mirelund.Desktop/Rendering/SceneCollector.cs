@@ -6,6 +6,7 @@ using Mirelund.Engine.Animation;
 using Mirelund.Engine.Diagnostics;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
+using Mirelund.Game.UI.Widgets;
 
 namespace Mirelund.Desktop.Rendering;
 
@@ -27,6 +28,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
     /// <summary>The baked form of every model drawn so far.</summary>
     public ModelMeshes Models { get; } = new(meshes);
+
+    /// <summary>This frame's circles and floating texts over the map.</summary>
+    public MapWidgetList Widgets { get; } = new();
 
     /// <summary>The first active camera that draws to the screen, or null.</summary>
     public Camera? Camera { get; private set; }
@@ -66,6 +70,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Camera = null;
         Sun = null;
         BlurRequest = null;
+        Widgets.Clear();
         ambientTime = (float)(scene.Time.Time % AMBIENT_WRAP_SECONDS);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -125,6 +130,12 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                     break;
                 case Light light when Sun is null:
                     Sun = light;
+                    break;
+                case FilledCircle circle:
+                    Widgets.Circles.Add(new PlacedCircle(circle, world.Translation, ScaleOf(world)));
+                    break;
+                case FadingText text when text.IsPlaying:
+                    Widgets.Texts.Add(new PlacedText(text, world.Translation, ScaleOf(world)));
                     break;
             }
         }
@@ -217,6 +228,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
         byMesh[mesh].Add(item);
     }
+
+    /// <summary>The world matrix's size along its X axis.</summary>
+    private static float ScaleOf(in Matrix4x4 world) => new Vector3(world.M11, world.M12, world.M13).Length();
 
     private static Color Tinted(Color color, Color tint) => new(
         (byte)(color.R * tint.R / 255),
