@@ -159,6 +159,7 @@ public sealed class DesktopHost
             if (!frameLoop.IsPaused)
             {
                 input.Capture(currentScene.Input);
+                UiKeyboard.Capture(currentScene.Input);
                 if (audio is null)
                 {
                     mixer.Advance((int)(delta * SoftwareMixer.SAMPLE_RATE));
