@@ -228,6 +228,7 @@ public sealed class DesktopHost
         renderer.Draw(scene, manager.RenderSettings);
         if (uiDrawer is not null)
         {
+            overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, UiSystem.For(scene).Atlas);
             UiSystem.For(scene).Draw(uiDrawer);
         }
 

@@ -57,9 +57,20 @@ public static class IconCatalog
     public static List<IconImage> PaintAll()
     {
         var images = new List<IconImage>(entries.Length);
+
+        // Icons of one size share a canvas; a fresh one for each would cost more than painting some of them.
+        var canvases = new Dictionary<int, IconCanvas>();
         foreach ((string name, int size, Action<IconCanvas> paint) in entries)
         {
-            images.Add(Paint(name, size, paint));
+            if (!canvases.TryGetValue(size, out IconCanvas? canvas))
+            {
+                canvas = NewCanvas(size);
+                canvases.Add(size, canvas);
+            }
+
+            canvas.Clear();
+            paint(canvas);
+            images.Add(canvas.ToImage(name, SUPERSAMPLE));
         }
 
         return images;
@@ -82,10 +93,15 @@ public static class IconCatalog
 
     private static IconImage Paint(string name, int size, Action<IconCanvas> paint)
     {
-        // The plain shapes keep their own one-pixel margin and need their full square.
-        float inset = name is IconNames.PANEL or IconNames.CIRCLE or IconNames.RING ? 0f : ICON_INSET * SUPERSAMPLE;
-        var canvas = new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
+        IconCanvas canvas = NewCanvas(size);
         paint(canvas);
         return canvas.ToImage(name, SUPERSAMPLE);
+    }
+
+    // Only icons are ICON_SIZE; the plain shapes keep their own one-pixel margin and need their full square.
+    private static IconCanvas NewCanvas(int size)
+    {
+        float inset = size == ICON_SIZE ? ICON_INSET * SUPERSAMPLE : 0f;
+        return new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
     }
 }
