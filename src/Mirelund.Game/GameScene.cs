@@ -46,8 +46,9 @@ public static class GameScene
         camera.CullingMask = -1;
 
         var sun = new SceneObject("Sun");
-        sun.AddComponent(new Light());
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, MathF.PI * 0.3f, 0);
+        // A low evening sun from behind the camera's left: the faces the camera sees are lit, shadows fall away.
+        sun.AddComponent(new Light { Color = new Color(255, 204, 150), Intensity = 1.1f, Ambient = new Color(74, 78, 122) });
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(75f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0);
 
         var ui = new SceneObject("UI").AddComponent(new UiManager());
         UI.Icons.IconAtlasBuilder.Build(Engine.UI.UiSystem.For(scene).Atlas);
