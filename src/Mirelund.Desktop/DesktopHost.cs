@@ -159,6 +159,7 @@ public sealed class DesktopHost
             if (!frameLoop.IsPaused)
             {
                 input.Capture(currentScene.Input);
+                UiKeyboard.Capture(currentScene.Input);
                 if (audio is null)
                 {
                     mixer.Advance((int)(delta * SoftwareMixer.SAMPLE_RATE));
@@ -227,6 +228,7 @@ public sealed class DesktopHost
         renderer.Draw(scene, manager.RenderSettings);
         if (uiDrawer is not null)
         {
+            overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, UiSystem.For(scene).Atlas);
             UiSystem.For(scene).Draw(uiDrawer);
         }
 

@@ -8,7 +8,7 @@ using Mirelund.Game.Characters;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
 using Mirelund.Game.World;
-using Mirelund.Game.World.Mines;
+using Mirelund.Game.World.Map;
 
 namespace Mirelund.Game;
 
@@ -46,8 +46,9 @@ public static class GameScene
         camera.CullingMask = -1;
 
         var sun = new SceneObject("Sun");
-        sun.AddComponent(new Light());
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, MathF.PI * 0.3f, 0);
+        // A low evening sun from behind the camera's left: the faces the camera sees are lit, shadows fall away.
+        sun.AddComponent(new Light { Color = new Color(255, 204, 150), Intensity = 1.1f, Ambient = new Color(74, 78, 122) });
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(75f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0);
 
         var ui = new SceneObject("UI").AddComponent(new UiManager());
         UI.Icons.IconAtlasBuilder.Build(Engine.UI.UiSystem.For(scene).Atlas);
@@ -60,28 +61,11 @@ public static class GameScene
         ground.AddComponent(new BoxCollider { Size = new Vector3(300, 1, 300), Center = new Vector3(0, -0.5f, 0) });
         ground.Transform.SetParent(worldObject.Transform);
 
-        var portalObject = MakeSolid("Portal", Primitive.Box, new Vector3(2.4f, 3f, 0.8f), new Vector3(-6, 1.5f, 6), new Color(120, 110, 150), Layers.BUILDINGS);
-        portalObject.Tag = "Portal";
-        portalObject.AddComponent(new TileIndex { Index = 0 });
-        var portal = portalObject.AddComponent(new World.Portal.Portal { workerTemplate = CharacterTemplates.Worker, smithTemplate = CharacterTemplates.Smith });
-        portal.SetStandingSpots([new Vector3(0, 0, 2)]);
-        portalObject.Transform.SetParent(worldObject.Transform);
-
-        var mineObject = MakeSolid("Mine 0", Primitive.Box, new Vector3(3, 2, 3), new Vector3(0, 1, 0), new Color(150, 120, 90), Layers.BUILDINGS);
-        mineObject.Tag = "Mine";
-        mineObject.AddComponent(new TileIndex { Index = 1 });
-        var mine = mineObject.AddComponent(new Goldmine());
-        mine.SetStandingSpots([new Vector3(0, 0, 2.5f), new Vector3(1, 0, 2.5f)]);
-        mineObject.Transform.SetParent(worldObject.Transform);
-
-        for (int i = 0; i < 5; i++)
-        {
-            var ruin = MakeSolid($"Ruin {i + 2}", Primitive.Cylinder, new Vector3(2.5f, 1.2f, 2.5f), new Vector3(6 + (i * 4), 0.6f, -4 + (i % 2 * 5)), new Color(92, 70, 52), Layers.BUILDINGS);
-            ruin.Tag = "Ruin";
-            ruin.Transform.SetParent(worldObject.Transform);
-        }
-
-        PlantTrees(worldObject.Transform, options.TreeSeed);
+        // The slots, paths, forest and walkable area come from the world file.
+        var map = WorldBuilder.Build(worldObject.Transform, options.World ?? WorldFileLoader.LoadEmbedded());
+        world.tileHolder = map.TileHolder;
+        var portal = map.Portal;
+        var mine = map.StartingGoldmine;
 
         var fireflies = new SceneObject("Fireflies") { Layer = Layers.PARTICLES };
 
@@ -128,34 +112,15 @@ public static class GameScene
         obj.Transform.Position = position;
         return obj;
     }
-
-    private static void PlantTrees(Transform parent, int seed)
-    {
-        // A ring of forest around the clearing; the same seed always grows the same forest.
-        var random = new Random(seed);
-        for (int i = 0; i < 90; i++)
-        {
-            float angle = (float)(random.NextDouble() * Math.PI * 2);
-            float radius = 16f + (float)(random.NextDouble() * 20f);
-            var at = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
-            float height = 2.5f + (float)(random.NextDouble() * 2.5f);
-            var tree = new SceneObject("Tree") { Layer = Layers.DEFAULT };
-            tree.Transform.Position = at;
-            var trunk = MakeSolid("Trunk", Primitive.Cylinder, new Vector3(0.35f, height * 0.4f, 0.35f), at + new Vector3(0, height * 0.2f, 0), new Color(90, 62, 40), Layers.DEFAULT);
-            var crown = MakeSolid("Crown", Primitive.Cone, new Vector3(height * 0.55f, height * 0.8f, height * 0.55f), at + new Vector3(0, height * 0.75f, 0), new Color((byte)(34 + random.Next(20)), (byte)(88 + random.Next(40)), (byte)(52 + random.Next(20))), Layers.DEFAULT);
-            trunk.Transform.SetParent(tree.Transform);
-            crown.Transform.SetParent(tree.Transform);
-            tree.Transform.SetParent(parent);
-        }
-    }
 }
 
-/// <summary>What the host hands the scene: the music clips and the forest's seed.</summary>
+/// <summary>What the host hands the scene: the music clips and, for tests, another world file.</summary>
 public sealed class GameSceneOptions
 {
     public AudioClip? IntroClip { get; init; }
 
     public AudioClip? LoopClip { get; init; }
 
-    public int TreeSeed { get; init; } = 7;
+    /// <summary>The map to build; null builds the world file shipped with the game.</summary>
+    public WorldFile? World { get; init; }
 }

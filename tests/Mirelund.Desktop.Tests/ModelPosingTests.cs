@@ -25,7 +25,7 @@ public class ModelPosingTests
 
         // The model hangs below the animator's object, as templates put it.
         var child = new SceneObject("Model");
-        child.AddComponent(new Visual { Model = model, Color = new Color(200, 100, 50) });
+        child.AddComponent(new Visual { Model = model, Color = new Color(200, 100, 50), Offset = new Vector3(0, 1.5f, 0), Size = new Vector3(3, 3, 3) });
         child.Transform.SetParent(obj.Transform, keepWorldPose: false);
         scene.Add(obj);
         return (scene, new FrameLoop(scene), obj);
@@ -55,7 +55,7 @@ public class ModelPosingTests
     }
 
     [Fact]
-    public void Lit_groups_take_the_visuals_tint_and_glowing_ones_keep_their_colour()
+    public void Models_keep_their_own_colours_and_place_whatever_the_stand_in_solid_says()
     {
         var collector = new SceneCollector(new FakeMeshBaker());
         var (scene, _, _) = One(ModelNames.WITCH_CIRCLE);
@@ -66,8 +66,10 @@ public class ModelPosingTests
         foreach (var group in data.Groups)
         {
             var item = Assert.Single(collector.Items(group.Mesh).ToArray());
-            Assert.Equal(group.Emissive ? Color.White : new Color(200, 100, 50), item.Color);
+            // The visual's colour and offset describe the stand-in solid; the model is drawn in its baked colours on the origin.
+            Assert.Equal(Color.White, item.Color);
             Assert.Equal(group.Emissive ? 1f : 0f, item.Emissive);
+            Assert.Equal(new Vector3(4, 0, 2), item.World.Translation);
         }
     }
 

@@ -24,13 +24,14 @@ internal static class Preview
         return result;
     }
 
-    /// <summary>Every sprite shrunk to <paramref name="size"/> pixels with a box filter, in a row over the panel colour.</summary>
+    /// <summary>Every sprite shrunk to <paramref name="size"/> pixels with a box filter, ten to a row, over the panel colour.</summary>
     public static (byte[] Rgba, int Width, int Height) SmallSheet(IconAtlas atlas, int size)
     {
+        const int COLUMNS = 10;
         int gap = 6;
-        int count = atlas.Rects.Count;
-        int w = count * (size + gap) + gap;
-        int h = size + 2 * gap;
+        int rows = (IconNames.All.Count + COLUMNS - 1) / COLUMNS;
+        int w = COLUMNS * (size + gap) + gap;
+        int h = rows * (size + gap) + gap;
         var result = new byte[w * h * 4];
         for (int i = 0; i < w * h; i++)
         {
@@ -41,13 +42,14 @@ internal static class Preview
         foreach (string name in IconNames.All)
         {
             IconRect r = atlas[name];
-            int ox = gap + slot * (size + gap);
+            int ox = gap + (slot % COLUMNS) * (size + gap);
+            int oy = gap + (slot / COLUMNS) * (size + gap);
             for (int y = 0; y < size; y++)
             {
                 for (int x = 0; x < size; x++)
                 {
                     byte[] px = Average(atlas, r, x * r.Width / (float)size, y * r.Height / (float)size, r.Width / (float)size);
-                    Blend(px, 0, result, ((gap + y) * w + ox + x) * 4, 0);
+                    Blend(px, 0, result, ((oy + y) * w + ox + x) * 4, 0);
                 }
             }
 

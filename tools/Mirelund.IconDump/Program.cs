@@ -25,6 +25,7 @@ public static class Program
         PngEncoder.Save(Path.Combine(folder, "atlas_zoom.png"), enlarged, atlas.Width * zoom, atlas.Height * zoom);
         (byte[] sheet, int w, int h) = Preview.SmallSheet(atlas, 24);
         PngEncoder.Save(Path.Combine(folder, "atlas_24.png"), sheet, w, h);
+        PngEncoder.Save(Path.Combine(folder, "atlas_24_zoom.png"), Preview.OnBackground(sheet, w, h, zoom), w * zoom, h * zoom);
         for (int i = 2; i < args.Length; i++)
         {
             IconRect r = atlas[args[i]];
@@ -37,7 +38,7 @@ public static class Program
             PngEncoder.Save(Path.Combine(folder, $"icon_{args[i]}.png"), Preview.OnBackground(one, r.Width, r.Height, zoom), r.Width * zoom, r.Height * zoom);
         }
 
-        Console.WriteLine($"Wrote atlas.png, atlas_zoom.png and atlas_24.png to {Path.GetFullPath(folder)}.");
+        Console.WriteLine($"Wrote atlas.png, atlas_zoom.png, atlas_24.png and atlas_24_zoom.png to {Path.GetFullPath(folder)}.");
         return 0;
     }
 }

@@ -13,15 +13,19 @@ internal static class DwarfModels
     private const float SHOULDER_X = 0.27f;
     private const float HAND_Y = 0.37f;
 
+    /// <summary>Figures are built at 1.1 m and grown so they read among the buildings at the map's zoom.</summary>
+    private const float FIGURE_SCALE = 1.35f;
+
     private static readonly Color[] Tunics = [new(84, 118, 70), new(150, 70, 52), new(178, 136, 60), new(78, 96, 128)];
     private static readonly Color[] Beards = [new(196, 104, 52), new(110, 72, 44), new(206, 200, 192), new(52, 44, 40)];
 
     public const int WORKER_VARIANTS = 4;
 
-    /// <summary>A worker about 1.1 m tall; the variant picks tunic and beard.</summary>
+    /// <summary>A worker about 1.5 m tall; the variant picks tunic and beard.</summary>
     public static ModelDefinition Worker(int variant)
     {
         var b = new ModelBuilder();
+        using var grown = b.Frame(Vector3.Zero, 0, FIGURE_SCALE);
         Body(b, Tunics[variant], Beards[variant], Skin);
 
         // Helmet with its lamp.
@@ -42,14 +46,14 @@ internal static class DwarfModels
         b.Spike(end - (across * 0.04f), end - (across * 0.16f), 0.06f, Steel);
 
         Joints(b);
-        return b.Build(ModelNames.WORKER, variant, ModelRig.Dwarf, new Vector2(0.6f, 0.6f));
+        return b.Build(ModelNames.WORKER, variant, ModelRig.Dwarf, new Vector2(0.8f, 0.8f));
     }
 
     /// <summary>The smith: a little broader, bare-headed, in a leather apron with a hammer.</summary>
     public static ModelDefinition Smith()
     {
         var b = new ModelBuilder();
-        using (b.Frame(Vector3.Zero, 0, 1.08f))
+        using (b.Frame(Vector3.Zero, 0, 1.08f * FIGURE_SCALE))
         {
             Body(b, new Color(92, 84, 96), new Color(40, 34, 32), SkinWarm);
 
@@ -81,7 +85,7 @@ internal static class DwarfModels
             Joints(b);
         }
 
-        return b.Build(ModelNames.SMITH, 0, ModelRig.Dwarf, new Vector2(0.7f, 0.7f));
+        return b.Build(ModelNames.SMITH, 0, ModelRig.Dwarf, new Vector2(0.95f, 0.95f));
     }
 
     private static void Body(ModelBuilder b, Color tunic, Color beard, Color skin)

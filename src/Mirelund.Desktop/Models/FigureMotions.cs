@@ -10,19 +10,19 @@ internal static class FigureMotions
     private const float CREATURE_ATTACK_SECONDS = 1.2f;
 
     /// <summary>Workers and the smith.</summary>
-    public static void Dwarf(string? state, float t, float hipY, ref FigurePose pose)
+    public static void Dwarf(string? state, float t, float length, float hipY, ref FigurePose pose)
     {
         switch (state)
         {
             case PoseStates.RUN:
-                Stride(t, 0.5f, 0.7f, 0.75f, 0.045f, ref pose);
+                Stride(t, Fit(length, 0.5f), 0.7f, 0.75f, 0.045f, ref pose);
                 pose.Lean = 0.14f;
                 pose.ArmR += 0.25f;
                 break;
             case PoseStates.WORK:
             {
                 // Lift the tool overhead, bring it down hard just past half the cycle, settle back.
-                float u = Keys.Cycle(t, WORK_PERIOD);
+                float u = Keys.Cycle(t, Fit(length, WORK_PERIOD));
                 pose.ArmR = Keys.Sample(u, [0f, 0.55f, 0.68f, 0.82f, 1f], [0.7f, 2.95f, 0.55f, 0.6f, 0.7f]);
                 pose.ArmL = (pose.ArmR * 0.75f) + 0.1f;
                 pose.SpreadL = -0.12f;
@@ -36,12 +36,13 @@ internal static class FigureMotions
                 // Legs straight out on the ground, hands on the knees, dozing.
                 pose.LegL = pose.LegR = 1.45f;
                 pose.Lift = -(hipY * 0.72f);
-                pose.Lean = -0.08f + (0.02f * Keys.Wave(t, 3.2f));
+                float doze = Fit(length, 3.2f);
+                pose.Lean = -0.08f + (0.02f * Keys.Wave(t, doze));
                 pose.ArmL = pose.ArmR = 0.45f;
-                pose.Nod = 0.3f + (0.06f * Keys.Wave(t, 3.2f));
+                pose.Nod = 0.3f + (0.06f * Keys.Wave(t, doze));
                 break;
             default:
-                Breathe(t, 0.008f, ref pose);
+                Breathe(t, Fit(length, 2.4f), 0.008f, ref pose);
                 pose.ArmR = 0.15f;
                 break;
         }
@@ -54,23 +55,25 @@ internal static class FigureMotions
         switch (state)
         {
             case PoseStates.RUN:
-                Stride(t, 0.6f, 0.5f, 0.5f, 0.03f, ref pose);
-                pose.ArmR = 0.15f + (0.15f * Keys.Wave(t, 0.6f));
+                float step = Fit(length, 0.6f);
+                Stride(t, step, 0.5f, 0.5f, 0.03f, ref pose);
+                pose.ArmR = 0.15f + (0.15f * Keys.Wave(t, step));
                 pose.Lean = 0.1f;
                 staffTilt = 0.25f;
                 break;
             case PoseStates.INJURED_WALK:
             {
                 // A limp: a long step on the left, a short one on the right, leaning on the staff.
-                float u = Keys.Cycle(t, 1.1f);
+                float limp = Fit(length, 1.1f);
+                float u = Keys.Cycle(t, limp);
                 pose.LegL = Keys.Sample(u, [0f, 0.5f, 1f], [0.4f, -0.15f, 0.4f]);
                 pose.LegR = -pose.LegL * 0.5f;
-                pose.Lift = -0.04f * MathF.Abs(Keys.Wave(t, 1.1f));
+                pose.Lift = -0.04f * MathF.Abs(Keys.Wave(t, limp));
                 pose.Lean = 0.28f;
-                pose.Twist = 0.08f * Keys.Wave(t, 1.1f);
+                pose.Twist = 0.08f * Keys.Wave(t, limp);
                 pose.Nod = 0.22f;
                 pose.ArmL = 0.05f;
-                pose.ArmR = 0.45f + (0.15f * Keys.Wave(t, 1.1f));
+                pose.ArmR = 0.45f + (0.15f * Keys.Wave(t, limp));
                 staffTilt = 0.25f;
                 break;
             }
@@ -112,9 +115,10 @@ internal static class FigureMotions
                 }
                 else
                 {
-                    Breathe(t, 0.01f, ref pose);
-                    pose.ArmR = 0.1f + (0.04f * Keys.Wave(t, 2.6f));
-                    pose.Look = 0.2f * Keys.Wave(t, 5.3f);
+                    float breath = Fit(length, 2.6f);
+                    Breathe(t, breath, 0.01f, ref pose);
+                    pose.ArmR = 0.1f + (0.04f * Keys.Wave(t, breath));
+                    pose.Look = 0.2f * Keys.Wave(t, Fit(length, 5.3f));
                 }
 
                 break;
@@ -152,10 +156,11 @@ internal static class FigureMotions
                 Fallen(1f - Keys.Smooth(Progress(t, length, FALL_SECONDS)), ref pose);
                 break;
             default:
-                Breathe(t, 0.02f, ref pose);
-                pose.ArmL = 0.08f * Keys.Wave(t, 2.4f);
-                pose.ArmR = 0.08f * Keys.Wave(t, 2.4f, 1.3f);
-                pose.Look = 0.18f * Keys.Wave(t, 6f);
+                float heave = Fit(length, 2.4f);
+                Breathe(t, heave, 0.02f, ref pose);
+                pose.ArmL = 0.08f * Keys.Wave(t, heave);
+                pose.ArmR = 0.08f * Keys.Wave(t, heave, 1.3f);
+                pose.Look = 0.18f * Keys.Wave(t, Fit(length, 6f));
                 break;
         }
     }
@@ -185,9 +190,14 @@ internal static class FigureMotions
         pose.Twist = 0.08f * s;
     }
 
-    private static void Breathe(float t, float depth, ref FigurePose pose)
+    /// <summary>A cycle close to <paramref name="usual"/> seconds that fits a whole number of times into a looping
+    /// state's length, so the motion does not jump when the state starts over.</summary>
+    private static float Fit(float length, float usual) =>
+        length > 0f ? length / MathF.Max(1f, MathF.Round(length / usual)) : usual;
+
+    private static void Breathe(float t, float period, float depth, ref FigurePose pose)
     {
-        float s = Keys.Wave(t, 2.4f);
+        float s = Keys.Wave(t, period);
         pose.Lift = depth * s;
         pose.Nod = 0.03f * s;
         pose.ArmL = 0.04f * s;

@@ -35,8 +35,13 @@ internal static class ForgeModels
         // Lean-to roof on two posts, sloping away from the chimney.
         b.Rod(new(1.25f, 0.2f, 0.95f), new(1.25f, 1.75f, 0.95f), 0.12f, Wood);
         b.Rod(new(1.25f, 0.2f, -0.95f), new(1.25f, 1.75f, -0.95f), 0.12f, Wood);
-        b.Box(new(0.55f, 1.98f, 0), new(1.75f, 0.1f, 2.4f), WoodDark, Turn.Z(-14));
-        b.Box(new(0.55f, 2.05f, 0.75f), new(1.75f, 0.04f, 0.5f), Moss, Turn.Z(-14));
+        b.Box(new(0.55f, 1.98f, 0), new(1.75f, 0.1f, 2.4f), Slate, Turn.Z(-14));
+        for (int i = 0; i < 4; i++)
+        {
+            b.Box(new(0.55f, 2.04f, -0.9f + (i * 0.6f)), new(1.8f, 0.04f, 0.08f), StoneDark, Turn.Z(-14));
+        }
+
+        b.Sphere(new(0.35f, 2.08f, 0.7f), new(0.9f, 0.1f, 0.6f), MossDark, Turn.Z(-14));
 
         // Anvil on a stump.
         b.Cylinder(new(0.45f, 0.42f, 0.5f), new(0.42f, 0.44f, 0.42f), Bark);

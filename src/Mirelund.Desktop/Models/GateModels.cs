@@ -41,9 +41,10 @@ internal static class GateModels
 
         // The light fills the opening: a tall panel and a disc for the rounded top.
         b.Role = PartRoles.Glow;
-        b.Box(new(0, 1.3f, 0), new(1.78f, 2.1f, 0.06f), PortalViolet, emissive: true);
-        b.Cylinder(new(0, ARCH_CENTRE_Y, 0), new(1.78f, 0.06f, 1.78f), PortalViolet, Turn.X(90), emissive: true);
-        b.Cylinder(new(0, 1.9f, 0.03f), new(1.1f, 0.02f, 1.1f), PortalGlow, Turn.X(90), emissive: true);
+        var deep = new Color(96, 50, 170);
+        b.Box(new(0, 1.3f, 0), new(1.78f, 2.1f, 0.06f), deep, emissive: true);
+        b.Cylinder(new(0, ARCH_CENTRE_Y, 0), new(1.78f, 0.06f, 1.78f), deep, Turn.X(90), emissive: true);
+        b.Cylinder(new(0, 1.9f, 0.03f), new(1.1f, 0.02f, 1.1f), PortalViolet, Turn.X(90), emissive: true);
 
         b.Role = PartRoles.Rune;
         for (int i = 0; i < 8; i++)
@@ -77,8 +78,8 @@ internal static class GateModels
         b.Box(new(0, 3.86f, 0), new(2.6f, 0.14f, 0.6f), StoneDark);
 
         b.Role = PartRoles.Glow;
-        b.Box(new(0, 1.8f, 0), new(1.86f, 3.0f, 0.06f), GateTeal, emissive: true);
-        b.Box(new(0, 1.8f, 0.04f), new(1.2f, 2.4f, 0.02f), new Color(190, 255, 236), emissive: true);
+        b.Box(new(0, 1.8f, 0), new(1.86f, 3.0f, 0.06f), new Color(40, 140, 150), emissive: true);
+        b.Box(new(0, 1.8f, 0.04f), new(1.2f, 2.4f, 0.02f), new Color(120, 226, 212), emissive: true);
 
         b.Role = PartRoles.Gem;
         b.Sphere(new(0, 4.4f, 0), new(0.34f, 0.56f, 0.34f), GemAmber, Turn.Y(45), emissive: true);

@@ -19,56 +19,84 @@ internal static class MineModels
         _ => GemCyan,
     };
 
-    /// <summary>A mine on a 3×3 m footprint, about 2.6 m tall, entrance and rails facing +Z.</summary>
+    /// <summary>A mine on a 3.4×3.4 m footprint, about 3 m tall: a rocky hill split by crystals, a timbered
+    /// mouth lit from inside, a lantern, and rails with a loaded cart, all facing +Z.</summary>
     public static ModelDefinition Mine(int variant)
     {
         var gem = GemColor(variant);
         var b = new ModelBuilder();
 
-        // The mound.
-        b.Sphere(new(0, 0.62f, -0.45f), new(2.9f, 1.9f, 2.1f), Stone);
-        b.Sphere(new(-0.8f, 0.85f, -0.6f), new(1.5f, 1.7f, 1.5f), StoneDark, Turn.Y(20));
-        b.Sphere(new(0.85f, 0.95f, -0.7f), new(1.3f, 1.5f, 1.3f), StoneLight, Turn.Y(-15));
-        b.Sphere(new(-0.1f, 1.55f, -0.75f), new(1.6f, 0.9f, 1.2f), Stone);
-        b.Sphere(new(-0.15f, 2.0f, -0.8f), new(1.2f, 0.35f, 0.9f), Moss);
-        b.Sphere(new(1.0f, 1.6f, -0.9f), new(0.6f, 0.25f, 0.6f), MossDark);
-        b.Box(new(1.1f, 0.2f, 0.6f), new(0.5f, 0.4f, 0.45f), StoneDark, Turn.Euler(5, 30, 8));
-        b.Box(new(-1.15f, 0.15f, 0.5f), new(0.4f, 0.3f, 0.35f), Stone, Turn.Euler(-6, -20, 4));
+        // The hill: a broad mound with crags on its shoulders and moss on top.
+        b.Sphere(new(0, 0.75f, -0.55f), new(3.3f, 2.1f, 2.5f), Stone);
+        b.Sphere(new(-0.95f, 0.8f, -0.35f), new(1.5f, 1.5f, 1.7f), StoneDark, Turn.Y(25));
+        b.Sphere(new(0.95f, 0.9f, -0.45f), new(1.4f, 1.6f, 1.6f), StoneLight, Turn.Y(-20));
+        b.Box(new(-0.35f, 1.85f, -0.75f), new(0.9f, 0.9f, 0.8f), Stone, Turn.Euler(12, 30, 8));
+        b.Box(new(0.45f, 2.05f, -0.9f), new(0.7f, 1.0f, 0.7f), StoneDark, Turn.Euler(-6, 15, -10));
+        b.Box(new(1.3f, 1.2f, -0.95f), new(0.6f, 0.8f, 0.6f), Stone, Turn.Euler(8, 50, 14));
+        b.Sphere(new(-0.25f, 2.25f, -0.8f), new(1.1f, 0.3f, 0.85f), Moss);
+        b.Sphere(new(1.05f, 1.62f, -0.65f), new(0.7f, 0.22f, 0.6f), MossDark);
+        b.Sphere(new(-1.35f, 0.35f, 0.35f), new(0.6f, 0.2f, 0.5f), Grass);
+        b.Box(new(1.35f, 0.22f, 0.55f), new(0.55f, 0.44f, 0.5f), StoneDark, Turn.Euler(5, 30, 8));
+        b.Box(new(-1.3f, 0.16f, 0.75f), new(0.4f, 0.32f, 0.36f), Stone, Turn.Euler(-6, -20, 4));
 
-        // Timbered entrance.
-        b.Box(new(0, 0.5f, 0.45f), new(0.9f, 1.0f, 0.5f), Shadow);
-        b.Beam(new(-0.52f, 0, 0.72f), new(-0.48f, 1.18f, 0.72f), 0.14f, Wood);
-        b.Beam(new(0.52f, 0, 0.72f), new(0.48f, 1.18f, 0.72f), 0.14f, Wood);
-        b.Box(new(0, 1.2f, 0.74f), new(1.35f, 0.16f, 0.2f), WoodDark);
-        b.Rod(new(0.35f, 1.12f, 0.84f), new(0.35f, 0.98f, 0.84f), 0.02f, Iron);
-        b.Box(new(0.35f, 0.92f, 0.84f), new(0.12f, 0.14f, 0.12f), Lamp, emissive: true);
-        b.Box(new(0.35f, 1.0f, 0.84f), new(0.14f, 0.03f, 0.14f), Iron);
+        // The mouth: dark inside, warm lamplight deep in the tunnel.
+        b.Box(new(0, 0.66f, 0.45f), new(1.1f, 1.32f, 0.7f), Shadow);
+        b.Box(new(0, 0.5f, 0.14f), new(0.7f, 0.8f, 0.04f), new Color(170, 82, 34), emissive: true);
 
-        // Rails out of the mouth, with sleepers.
-        b.Box(new(0.22f, 0.05f, 1.0f), new(0.05f, 0.05f, 1.1f), Iron);
-        b.Box(new(-0.22f, 0.05f, 1.0f), new(0.05f, 0.05f, 1.1f), Iron);
-        for (int i = 0; i < 4; i++)
+        // Timber frame with knee braces and a board over it.
+        b.Beam(new(-0.66f, 0, 0.82f), new(-0.6f, 1.42f, 0.82f), 0.2f, Wood);
+        b.Beam(new(0.66f, 0, 0.82f), new(0.6f, 1.42f, 0.82f), 0.2f, Wood);
+        b.Box(new(0, 1.5f, 0.84f), new(1.75f, 0.22f, 0.28f), WoodDark);
+        b.Beam(new(-0.6f, 1.12f, 0.86f), new(-0.32f, 1.4f, 0.86f), 0.09f, WoodDark);
+        b.Beam(new(0.6f, 1.12f, 0.86f), new(0.32f, 1.4f, 0.86f), 0.09f, WoodDark);
+        b.Box(new(0, 1.8f, 0.86f), new(0.8f, 0.34f, 0.06f), Wood, Turn.Z(-3));
+        b.Box(new(0, 1.8f, 0.9f), new(0.2f, 0.2f, 0.03f), gem, Turn.Z(45), emissive: true);
+
+        // A lantern hangs from the end of the lintel.
+        b.Rod(new(0.82f, 1.5f, 0.95f), new(0.82f, 1.26f, 0.95f), 0.025f, Iron);
+        b.Box(new(0.82f, 1.16f, 0.95f), new(0.16f, 0.2f, 0.16f), Lamp, emissive: true);
+        b.Box(new(0.82f, 1.28f, 0.95f), new(0.2f, 0.04f, 0.2f), Iron);
+
+        // Rails out of the mouth, on sleepers.
+        b.Box(new(0.24f, 0.05f, 1.2f), new(0.05f, 0.06f, 1.4f), Steel);
+        b.Box(new(-0.24f, 0.05f, 1.2f), new(0.05f, 0.06f, 1.4f), Steel);
+        for (int i = 0; i < 5; i++)
         {
-            b.Box(new(0, 0.015f, 0.55f + (i * 0.3f)), new(0.7f, 0.03f, 0.12f), WoodDark);
+            b.Box(new(0, 0.015f, 0.6f + (i * 0.3f)), new(0.75f, 0.03f, 0.13f), WoodDark);
         }
 
-        // Crystals breaking out of the rock.
+        // A crate and a spare pick by the door.
+        b.Box(new(-0.98f, 0.22f, 1.05f), new(0.44f, 0.44f, 0.44f), Wood, Turn.Y(15));
+        b.Box(new(-0.98f, 0.45f, 1.05f), new(0.46f, 0.04f, 0.46f), WoodDark, Turn.Y(15));
+        b.Rod(new(-0.8f, 0, 0.75f), new(-0.7f, 0.7f, 0.85f), 0.04f, Wood);
+        b.Beam(new(-0.82f, 0.68f, 0.74f), new(-0.58f, 0.72f, 0.96f), 0.05f, Iron);
+
+        // Crystals breaking out of the rock, in clusters.
         b.Role = PartRoles.Gem;
-        b.Spike(new(-0.95f, 0.9f, 0.1f), new(-1.25f, 1.45f, 0.35f), 0.22f, gem, emissive: true);
-        b.Spike(new(-0.75f, 0.95f, 0.2f), new(-0.7f, 1.35f, 0.5f), 0.16f, gem, emissive: true);
-        b.Spike(new(0.9f, 1.3f, -0.2f), new(1.2f, 1.85f, 0.0f), 0.2f, gem, emissive: true);
-        b.Spike(new(0.3f, 2.0f, -0.7f), new(0.4f, 2.5f, -0.6f), 0.18f, gem, emissive: true);
-        b.Spike(new(-1.2f, 0.1f, 0.9f), new(-1.25f, 0.5f, 0.95f), 0.14f, gem, emissive: true);
+        Cluster(b, new(-1.1f, 1.0f, 0.05f), new(-0.5f, 0.7f, 0.5f), 0.3f, gem);
+        Cluster(b, new(1.05f, 1.4f, -0.2f), new(0.5f, 0.8f, 0.45f), 0.28f, gem);
+        Cluster(b, new(0.15f, 2.3f, -0.75f), new(0.1f, 1f, 0.15f), 0.26f, gem);
+        Cluster(b, new(1.25f, 0.05f, 1.0f), new(0.2f, 1f, 0.3f), 0.18f, gem);
         b.Role = null;
 
-        using (b.Frame(new Vector3(0, 0.08f, 1.05f), 0, 0.85f))
+        using (b.Frame(new Vector3(0, 0.08f, 1.45f), 0, 0.95f))
         {
             CartParts(b, gem);
         }
 
-        b.Anchor("entrance", new(0, 0, 0.8f));
-        b.Anchor("cart", new(0, 0.7f, 1.05f));
-        return b.Build(ModelNames.MINE, variant, ModelRig.Static, new Vector2(3f, 3f));
+        b.Anchor("entrance", new(0, 0, 0.9f));
+        b.Anchor("cart", new(0, 0.7f, 1.45f));
+        return b.Build(ModelNames.MINE, variant, ModelRig.Static, new Vector2(3.4f, 3.4f));
+    }
+
+    /// <summary>Three crystals fanning out of one spot along <paramref name="up"/>.</summary>
+    private static void Cluster(ModelBuilder b, Vector3 at, Vector3 up, float width, Color gem)
+    {
+        var dir = Vector3.Normalize(up);
+        var side = Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitZ + new Vector3(0.3f, 0, 0)));
+        b.Spike(at, at + (dir * width * 2.6f), width, gem, emissive: true);
+        b.Spike(at + (side * width * 0.4f), at + (Vector3.Normalize(dir + (side * 0.6f)) * width * 1.8f) + (side * width * 0.4f), width * 0.7f, gem, emissive: true);
+        b.Spike(at - (side * width * 0.4f), at + (Vector3.Normalize(dir - (side * 0.5f)) * width * 1.5f) - (side * width * 0.4f), width * 0.6f, Color.Lerp(gem, Color.White, 0.3f), emissive: true);
     }
 
     /// <summary>An ore cart heaped with gems, 0.6 by 0.9 m, running along Z.</summary>

@@ -10,25 +10,11 @@ namespace Mirelund.Desktop.Models;
 /// variant; it wraps into the model's range, so any integer is safe.
 /// </summary>
 /// <remarks>
-/// How the renderer draws a <see cref="Visual"/> whose <c>Model</c> resolves (row-vector matrices):
-/// <code>
-/// if (ModelLibrary.TryGet(visual.Model, out var model))
-/// {
-///     Span&lt;Matrix4x4&gt; parts = partBuffer.AsSpan(0, model.Parts.Count);   // a buffer kept between frames
-///     ModelPose.Evaluate(model, animator?.CurrentStateName, animator?.StateTime ?? gameTime, parts,
-///         animator?.CurrentState?.Length ?? 0f);
-///     var objectLocalToWorld = Matrix4x4.CreateTranslation(visual.Offset) * objectWorld;
-///     for (int i = 0; i &lt; parts.Length; i++)
-///     {
-///         if (ModelPose.IsHidden(parts[i])) continue;
-///         var part = model.Parts[i];
-///         var world = PrimitiveShapes.BaseTransform(part.Shape) * parts[i] * objectLocalToWorld;
-///         // draw the unit mesh of part.Shape with world, part.Color and part.Emissive
-///     }
-/// }
-/// </code>
-/// Models are in metres, so <c>Visual.Size</c> (the fallback solid's size) is not applied to them. With no
-/// animator, pass a null state and the game time so gems, runes and flames keep moving.
+/// A model stands on its object's origin, in metres, front towards local +Z, in its own colours: the renderer
+/// (SceneCollector) bakes the parts of each role into one mesh and poses them with
+/// <see cref="ModelPose"/> from the nearest animator; <c>Visual.Size</c>, <c>Offset</c> and <c>Color</c> belong
+/// to the stand-in solid and are not applied to a model. <see cref="ModelPose.Evaluate"/> gives every part's
+/// matrix for other users.
 /// </remarks>
 public static class ModelLibrary
 {
@@ -154,7 +140,14 @@ public static class ModelLibrary
         public ModelDefinition Get(int variant)
         {
             int index = ((variant % Variants) + Variants) % Variants;
-            return built[index] ??= build(index);
+            if (built[index] is { } model)
+            {
+                return model;
+            }
+
+            // Two threads may build the same variant at once; both then use the one stored first.
+            var fresh = build(index);
+            return Interlocked.CompareExchange(ref built[index], fresh, null) ?? fresh;
         }
     }
 }

@@ -58,7 +58,7 @@ public static class ModelPose
         switch (model.Rig)
         {
             case ModelRig.Dwarf:
-                FigureMotions.Dwarf(animationState, t, model.JointPivots[(int)PartRole.LegL].Y, ref pose);
+                FigureMotions.Dwarf(animationState, t, length, model.JointPivots[(int)PartRole.LegL].Y, ref pose);
                 break;
             case ModelRig.Witch:
                 FigureMotions.Witch(animationState, t, length, ref pose);

@@ -65,21 +65,31 @@ internal static class RuinModels
     {
         b.Role = PartRoles.Roots;
 
-        // Three thick roots climb out of the ground and arch over the walls, knotted where they bend.
-        ReadOnlySpan<Vector3> first = [new(-1.3f, -0.1f, 1.0f), new(-1.0f, 1.1f, 0.2f), new(-0.4f, 1.75f, -0.7f), new(0.5f, 1.4f, -1.2f), new(1.2f, -0.1f, -1.3f)];
-        ReadOnlySpan<Vector3> second = [new(1.3f, -0.1f, 0.9f), new(1.05f, 1.0f, 0.1f), new(0.95f, 1.5f, -0.45f), new(0.2f, 1.25f, -1.05f)];
-        ReadOnlySpan<Vector3> third = [new(-0.3f, -0.1f, 1.3f), new(-0.1f, 0.7f, 0.6f), new(-0.6f, 1.2f, -0.2f), new(-1.25f, 0.6f, -0.9f), new(-1.3f, -0.1f, -1.2f)];
-        Chain(b, first, 0.28f);
-        Chain(b, second, 0.22f);
-        Chain(b, third, 0.2f);
+        // Thick roots climb out of the ground, arch over the walls and dive back in, knotted where they bend.
+        ReadOnlySpan<Vector3> first = [new(-1.45f, -0.15f, 1.1f), new(-1.05f, 1.05f, 0.3f), new(-0.45f, 1.8f, -0.6f), new(0.5f, 1.55f, -1.15f), new(1.3f, -0.15f, -1.35f)];
+        ReadOnlySpan<Vector3> second = [new(1.45f, -0.15f, 1.0f), new(1.1f, 1.05f, 0.15f), new(0.9f, 1.6f, -0.5f), new(0.1f, 1.4f, -1.1f), new(-0.6f, 1.65f, -1.0f)];
+        ReadOnlySpan<Vector3> third = [new(-0.2f, -0.15f, 1.4f), new(-0.05f, 0.75f, 0.65f), new(-0.6f, 1.3f, -0.1f), new(-1.25f, 0.7f, -0.95f), new(-1.4f, -0.15f, -1.3f)];
+        ReadOnlySpan<Vector3> fourth = [new(0.6f, -0.15f, 1.45f), new(0.75f, 0.55f, 0.95f), new(1.05f, 0.6f, 0.3f), new(1.5f, -0.15f, -0.1f)];
+        ReadOnlySpan<Vector3> fifth = [new(-1.5f, -0.15f, -0.2f), new(-1.15f, 0.95f, -0.5f), new(-0.3f, 1.05f, -1.0f), new(0.1f, 0.1f, -1.45f)];
+        Chain(b, first, 0.46f);
+        Chain(b, second, 0.4f);
+        Chain(b, third, 0.36f);
+        Chain(b, fourth, 0.3f);
+        Chain(b, fifth, 0.32f);
 
-        // Root tips breaking the ground around the ruin.
-        foreach (var tip in (ReadOnlySpan<Vector3>)[new(0.5f, 0, 1.2f), new(-1.2f, 0, 0.2f), new(1.2f, 0, -0.6f)])
+        // Root tips and thorns breaking the ground around the ruin.
+        foreach (var tip in (ReadOnlySpan<Vector3>)[new(0.1f, 0, 1.3f), new(-1.35f, 0, 0.45f), new(1.35f, 0, -0.75f), new(-0.7f, 0, -1.4f)])
         {
-            b.Spike(tip, tip + new Vector3(tip.X * 0.2f, 0.45f, tip.Z * 0.2f), 0.18f, RootDark);
+            b.Spike(tip, tip + new Vector3(tip.X * 0.25f, 0.6f, tip.Z * 0.25f), 0.26f, RootDark);
         }
 
-        b.Sphere(new(-0.4f, 1.76f, -0.7f), new(0.5f, 0.22f, 0.4f), MossDark);
+        foreach (var thorn in (ReadOnlySpan<Vector3>)[new(-1.05f, 1.05f, 0.3f), new(0.9f, 1.6f, -0.5f), new(-0.6f, 1.3f, -0.1f), new(0.5f, 1.55f, -1.15f)])
+        {
+            b.Spike(thorn, thorn + new Vector3(0.1f, 0.42f, 0.18f), 0.14f, RootDark);
+        }
+
+        b.Sphere(new(-0.45f, 1.85f, -0.6f), new(0.7f, 0.26f, 0.55f), MossDark);
+        b.Sphere(new(1.1f, 1.1f, 0.15f), new(0.45f, 0.2f, 0.4f), Moss);
         b.Role = null;
         b.Joint(PartRoles.Roots, Vector3.Zero);
     }
@@ -90,7 +100,7 @@ internal static class RuinModels
         {
             // Roots thin out towards their ends.
             float t = i / (float)(points.Length - 1);
-            float width = thickness * (1.1f - (t * 0.4f));
+            float width = thickness * (1.1f - (t * 0.45f));
             b.Rod(points[i], points[i + 1], width, i % 2 == 0 ? Root : RootDark);
             if (i > 0)
             {

@@ -20,11 +20,14 @@ internal static class WitchModels
     private static readonly Color[] Bands = [GemAmber, GemMagenta, Lamp, GemAmber, GemCyan];
     private static readonly Color[] Hair = [new(38, 30, 36), new(200, 96, 48), new(200, 200, 214), new(104, 66, 42), new(236, 232, 220)];
 
-    /// <summary>A witch about 1.7 m to the hat's tip; the orb takes the colour of her circle's runes.</summary>
+    /// <summary>A witch about 2 m to the hat's tip; the orb takes the colour of her circle's runes.</summary>
     public static ModelDefinition Witch(int variant)
     {
         var dress = Dresses[variant];
         var b = new ModelBuilder();
+
+        // Built at 1.7 m and grown so she reads at the map's zoom.
+        using var grown = b.Frame(Vector3.Zero, 0, 1.2f);
         foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
         {
             b.Role = side > 0 ? PartRoles.LegL : PartRoles.LegR;
@@ -78,6 +81,6 @@ internal static class WitchModels
         b.Joint(PartRoles.Tool, hand);
         b.Anchor("hand", hand);
         b.Anchor("orb", hand with { Y = 1.45f });
-        return b.Build(ModelNames.WITCH, variant, ModelRig.Witch, new Vector2(0.7f, 0.7f));
+        return b.Build(ModelNames.WITCH, variant, ModelRig.Witch, new Vector2(0.85f, 0.85f));
     }
 }

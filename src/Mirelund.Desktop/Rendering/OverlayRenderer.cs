@@ -1,11 +1,15 @@
 using System.Numerics;
+using Mirelund.Engine.UI;
+using Mirelund.Game.UI.Icons;
+using Mirelund.Game.UI.Widgets;
 using Raylib_cs;
+using EngineColor = Mirelund.Engine.Rendering.Color;
 
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// What is drawn over the world until the panels arrive: the hub bar at the top, and the message a player sees
-/// when the game could not start.
+/// What is drawn over the world: the circles and floating texts over the map, the hub bar at the top, and the
+/// message a player sees when the game could not start.
 /// </summary>
 internal sealed class OverlayRenderer
 {
@@ -18,6 +22,18 @@ internal sealed class OverlayRenderer
     private static readonly Color TextColor = new(232, 234, 240, 255);
     private static readonly Color MutedText = new(160, 168, 186, 255);
 
+    /// <summary>Radius of a circle at scale 1, in world units.</summary>
+    public const float CIRCLE_RADIUS = 0.8f;
+
+    /// <summary>World units per unit of a floating text's offset (its drift of 5 rises 1.5 units).</summary>
+    public const float TEXT_OFFSET_UNIT = 0.3f;
+
+    /// <summary>Height of a floating text at scale 1, in world units.</summary>
+    public const float TEXT_HEIGHT = 0.6f;
+
+    private static readonly EngineColor TextGold = new(255, 226, 140);
+    private static readonly EngineColor TextShadow = new(16, 12, 24);
+
     private readonly UiFont font;
     private List<string> errorLines = [];
     private string? wrappedError;
@@ -27,6 +43,102 @@ internal sealed class OverlayRenderer
     {
         this.font = font;
     }
+
+    /// <summary>Every circle and floating text over the map, facing the screen, through the UI drawer so they
+    /// share its sprites (the ring and the disc) and its text.</summary>
+    public void DrawMapWidgets(MapWidgetList widgets, IUiDrawer drawer, SpriteAtlas atlas)
+    {
+        if (!widgets.Shown || (widgets.Circles.Count == 0 && widgets.Texts.Count == 0))
+        {
+            return;
+        }
+
+        drawer.Begin(atlas, widgets.ScreenSize);
+        atlas.TryGet(IconNames.RING, out var ring);
+        atlas.TryGet(IconNames.CIRCLE, out var disc);
+        foreach (var placed in widgets.Circles)
+        {
+            DrawCircle(placed, widgets, drawer, atlas, ring, disc);
+        }
+
+        foreach (var placed in widgets.Texts)
+        {
+            DrawFadingText(placed, widgets, drawer);
+        }
+
+        drawer.End();
+    }
+
+    private void DrawCircle(in PlacedCircle placed, MapWidgetList widgets, IUiDrawer drawer, SpriteAtlas atlas, in SpriteRect ring, in SpriteRect disc)
+    {
+        var circle = placed.Circle;
+        var centre = CameraMath.WorldToScreen(placed.Position, widgets.ViewProjection, widgets.ScreenSize);
+        float radius = MathF.Max(8f, CIRCLE_RADIUS * placed.Scale * widgets.PixelsPerUnit);
+        if (!OnScreen(centre, radius, widgets.ScreenSize))
+        {
+            return;
+        }
+
+        var outer = new Engine.UI.Rect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
+        drawer.DrawSprite(outer, ring, circle.CircleBackgroundColor, RadialFill.Full);
+        if (circle is HealthCircle health && health.TrailFill > circle.IndicatorFill)
+        {
+            drawer.DrawSprite(outer, ring, health.TrailColor, new RadialFill(health.TrailFill, FillOrigin.Top, true));
+        }
+
+        if (circle.IndicatorFill > 0f)
+        {
+            drawer.DrawSprite(outer, ring, circle.IndicatorColor, new RadialFill(MathF.Min(1f, circle.IndicatorFill), FillOrigin.Top, true));
+        }
+
+        float inner = radius * 0.7f;
+        drawer.DrawSprite(new Engine.UI.Rect(centre.X - inner, centre.Y - inner, inner * 2f, inner * 2f), disc, circle.CenterBackgroundColor, RadialFill.Full);
+        if (circle.CenterTextShown && circle.CenterText.Length > 0)
+        {
+            // The text shrinks to fit the disc.
+            float size = inner * 0.9f;
+            var measure = font.Measure(circle.CenterText, size, bold: true);
+            if (measure.X > inner * 1.7f)
+            {
+                size *= inner * 1.7f / measure.X;
+                measure = font.Measure(circle.CenterText, size, bold: true);
+            }
+
+            drawer.DrawText(centre - (measure * 0.5f), circle.CenterText, size, true, EngineColor.White);
+        }
+        else if (circle.CenterImageShown && circle.CenterImage is { } name && atlas.TryGet(name, out var icon))
+        {
+            float half = inner * 0.72f * MathF.Max(0.1f, circle.CenterImageScale.X);
+            drawer.DrawSprite(new Engine.UI.Rect(centre.X - half, centre.Y - half, half * 2f, half * 2f), icon, circle.CenterImageColor, RadialFill.Full);
+        }
+    }
+
+    private void DrawFadingText(in PlacedText placed, MapWidgetList widgets, IUiDrawer drawer)
+    {
+        var text = placed.Text;
+        float alpha = Math.Clamp(text.Alpha, 0f, 1f);
+        if (alpha <= 0f || text.CenterText.Length == 0)
+        {
+            return;
+        }
+
+        var offset = text.Offset * TEXT_OFFSET_UNIT * placed.Scale;
+        var at = CameraMath.WorldToScreen(placed.Position + new Vector3(offset.X, offset.Y, 0), widgets.ViewProjection, widgets.ScreenSize);
+        float size = Math.Clamp(TEXT_HEIGHT * placed.Scale * widgets.PixelsPerUnit, 16f, 44f);
+        var measure = font.Measure(text.CenterText, size, bold: true);
+        var corner = at - (measure * 0.5f);
+        if (!OnScreen(at, measure.X, widgets.ScreenSize))
+        {
+            return;
+        }
+
+        byte a = (byte)(alpha * 255f);
+        drawer.DrawText(corner + new Vector2(1.5f, 2f), text.CenterText, size, true, TextShadow with { A = (byte)(a * 0.7f) });
+        drawer.DrawText(corner, text.CenterText, size, true, TextGold with { A = a });
+    }
+
+    private static bool OnScreen(Vector2 point, float margin, Vector2 screen) =>
+        point.X > -margin && point.Y > -margin && point.X < screen.X + margin && point.Y < screen.Y + margin;
 
     public void DrawHub(string title)
     {

@@ -6,6 +6,7 @@ using Mirelund.Engine.Animation;
 using Mirelund.Engine.Diagnostics;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
+using Mirelund.Game.UI.Widgets;
 
 namespace Mirelund.Desktop.Rendering;
 
@@ -27,6 +28,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
     /// <summary>The baked form of every model drawn so far.</summary>
     public ModelMeshes Models { get; } = new(meshes);
+
+    /// <summary>This frame's circles and floating texts over the map.</summary>
+    public MapWidgetList Widgets { get; } = new();
 
     /// <summary>The first active camera that draws to the screen, or null.</summary>
     public Camera? Camera { get; private set; }
@@ -66,6 +70,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Camera = null;
         Sun = null;
         BlurRequest = null;
+        Widgets.Clear();
         ambientTime = (float)(scene.Time.Time % AMBIENT_WRAP_SECONDS);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -126,6 +131,12 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                 case Light light when Sun is null:
                     Sun = light;
                     break;
+                case FilledCircle circle:
+                    Widgets.Circles.Add(new PlacedCircle(circle, world.Translation, ScaleOf(world)));
+                    break;
+                case FadingText text when text.IsPlaying:
+                    Widgets.Texts.Add(new PlacedText(text, world.Translation, ScaleOf(world)));
+                    break;
             }
         }
 
@@ -161,11 +172,15 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         });
     }
 
-    /// <summary>Models are in metres: the visual's offset places them, its colour tints their lit parts.</summary>
+    /// <summary>
+    /// Models are in metres and stand on their object's origin in their own colours. The visual's size, offset
+    /// and colour describe the stand-in solid (templates size and lift it to the model's bounds), so a model
+    /// ignores them.
+    /// </summary>
     private void AddModel(ModelDrawData data, Visual visual, int layer, in Matrix4x4 world, Animator? animator)
     {
         var model = data.Model;
-        var objectWorld = Matrix4x4.CreateTranslation(visual.Offset) * world;
+        var objectWorld = world;
 
         // Each object runs its idle motion on its own beat, so a row of mines does not pulse in step.
         float time = ambientTime + (objectWorld.M41 * 0.37f) + (objectWorld.M43 * 0.61f);
@@ -176,7 +191,6 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             rootsShown = ModelPose.PoseBones(model, state?.Name, state is null ? time : animator!.StateTime, state?.Length ?? 0f, bones);
         }
 
-        var tint = visual.Color;
         foreach (var group in data.Groups)
         {
             if (group.Role == (int)PartRole.Roots && !rootsShown)
@@ -187,7 +201,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push(group.Mesh, new DrawItem
             {
                 World = data.Posed ? bones[group.Role] * objectWorld : objectWorld,
-                Color = group.Emissive ? Color.White : tint,
+                Color = Color.White,
                 Emissive = group.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
@@ -200,7 +214,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push((int)part.Shape, new DrawItem
             {
                 World = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld,
-                Color = part.Emissive ? part.Color : Tinted(part.Color, tint),
+                Color = part.Color,
                 Emissive = part.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
@@ -218,9 +232,6 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         byMesh[mesh].Add(item);
     }
 
-    private static Color Tinted(Color color, Color tint) => new(
-        (byte)(color.R * tint.R / 255),
-        (byte)(color.G * tint.G / 255),
-        (byte)(color.B * tint.B / 255),
-        (byte)(color.A * tint.A / 255));
+    /// <summary>The world matrix's size along its X axis.</summary>
+    private static float ScaleOf(in Matrix4x4 world) => new Vector3(world.M11, world.M12, world.M13).Length();
 }

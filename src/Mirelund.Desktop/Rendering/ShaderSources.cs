@@ -92,7 +92,7 @@ internal static class ShaderSources
             float sun = max(dot(normal, -sunDirection), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
             vec3 color = base * (ambient + sunColor * sun * sunVisibility(normal));
-            color = mix(color, base * 1.35, emissive);
+            color = mix(color, base * 1.2, emissive);
 
             float distance = length(fragPosition.xz - fogCenter.xz);
             float fog = smoothstep(fogRange.x, fogRange.y, distance) * (1.0 - emissive * 0.6);

@@ -41,6 +41,9 @@ internal sealed class WorldRenderer : IDisposable
         blur = BlurPass.TryCreate();
     }
 
+    /// <summary>The circles and floating texts seen over the map in the last frame, for the overlay.</summary>
+    public MapWidgetList MapWidgets => collector.Widgets;
+
     /// <summary>Solids drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -65,7 +68,16 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
-        LastDrawCount = DrawView(camera, settings, width, height, (float)width / Math.Max(1, height), null);
+        float aspect = (float)width / Math.Max(1, height);
+        LastDrawCount = DrawView(camera, settings, width, height, aspect, null);
+        if (camera is not null)
+        {
+            var widgets = collector.Widgets;
+            widgets.ViewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, aspect);
+            widgets.ScreenSize = new Vector2(width, height);
+            widgets.PixelsPerUnit = height / (2f * Math.Max(0.01f, camera.OrthographicSize));
+            widgets.Shown = true;
+        }
     }
 
     /// <summary>The GPU texture behind a game render texture (the blurred map behind panels), for the UI's raw images.</summary>

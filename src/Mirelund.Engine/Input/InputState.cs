@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly List<Touch> touches = new(10);
     private readonly HashSet<int> keysDown = [];
     private readonly HashSet<int> keysPressed = [];
+    private readonly List<char> typed = new(16);
+    private readonly List<TextEditKey> editKeys = new(8);
 
     public int TouchCount => touches.Count;
 
@@ -37,7 +39,30 @@ public sealed class InputState
     /// <summary>Screen size in pixels; panels and rays read it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 800);
 
+    /// <summary>Characters typed this frame, in order, for text fields.</summary>
+    public int TypedCount => typed.Count;
+
+    /// <summary>Editing keys pressed (or repeated) this frame, in order.</summary>
+    public int EditKeyCount => editKeys.Count;
+
     public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public char GetTyped(int index) => typed[index];
+
+    public void AddTyped(char c) => typed.Add(c);
+
+    /// <summary>Adds every character of a string, as if typed one after another.</summary>
+    public void AddTyped(string text)
+    {
+        foreach (char c in text)
+        {
+            typed.Add(c);
+        }
+    }
+
+    public TextEditKey GetEditKey(int index) => editKeys[index];
+
+    public void AddEditKey(TextEditKey key) => editKeys.Add(key);
 
     public void SetKey(int key, bool down)
     {
@@ -58,11 +83,13 @@ public sealed class InputState
 
     public bool WasKeyPressed(int key) => keysPressed.Contains(key);
 
-    /// <summary>Forgets the per-frame parts (touches, presses, wheel) after a frame has run.</summary>
+    /// <summary>Forgets the per-frame parts (touches, presses, typing, wheel) after a frame has run.</summary>
     public void EndFrame()
     {
         touches.Clear();
         keysPressed.Clear();
+        typed.Clear();
+        editKeys.Clear();
         WheelDelta = 0;
         BackPressed = false;
     }

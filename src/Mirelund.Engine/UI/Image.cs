@@ -10,6 +10,11 @@ public sealed class Image : Graphic
     /// <summary>The atlas sprite's name; null draws a plain rectangle in <see cref="Graphic.Color"/>.</summary>
     public string? Sprite { get; set; }
 
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Canvas units per atlas pixel for a sliced image's border.</summary>
+    public float SliceScale { get; set; } = 1f;
+
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>How much of the image shows, 0..1, when a fill method is set.</summary>
@@ -87,7 +92,38 @@ public sealed class Image : Graphic
             return;
         }
 
+        if (Type == ImageType.Sliced && sprite.Border > 0 && fill.IsFull && FillMethod == FillMethod.None)
+        {
+            DrawSliced(drawer, rect, sprite, color, sprite.Border * SliceScale * MathF.Abs(RectTransform.WorldScale.Y));
+            return;
+        }
+
         drawer.DrawSprite(rect, sprite, color, fill);
+    }
+
+    /// <summary>Nine patches; a rectangle smaller than two borders shrinks the borders to fit.</summary>
+    private static void DrawSliced(IUiDrawer drawer, Rect rect, SpriteRect sprite, Color color, float border)
+    {
+        border = MathF.Min(border, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        float b = sprite.Border;
+        Span<float> xs = [rect.X, rect.X + border, rect.Right - border, rect.Right];
+        Span<float> ys = [rect.Y, rect.Y + border, rect.Bottom - border, rect.Bottom];
+        Span<float> us = [sprite.X, sprite.X + b, sprite.X + sprite.Width - b, sprite.X + sprite.Width];
+        Span<float> vs = [sprite.Y, sprite.Y + b, sprite.Y + sprite.Height - b, sprite.Y + sprite.Height];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var part = Rect.FromEdges(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+                if (part.Width <= 0 || part.Height <= 0)
+                {
+                    continue;
+                }
+
+                var source = new SpriteRect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                drawer.DrawSprite(part, source, color, RadialFill.Full);
+            }
+        }
     }
 
     /// <summary>The shown part of a linear fill: the rectangle and, for a sprite, the matching part of the atlas.</summary>

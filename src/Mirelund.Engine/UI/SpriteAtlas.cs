@@ -34,8 +34,9 @@ public sealed class SpriteAtlas
     /// <summary>The sprite names, for tools and tests.</summary>
     public IEnumerable<string> Names => sprites.Keys;
 
-    /// <summary>Names an area of the atlas (replacing an earlier sprite of that name).</summary>
-    public void Add(string name, int x, int y, int width, int height)
+    /// <summary>Names an area of the atlas (replacing an earlier sprite of that name); <paramref name="border"/> is the
+    /// edge width a sliced image keeps unstretched.</summary>
+    public void Add(string name, int x, int y, int width, int height, int border = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > Width || y + height > Height)
@@ -43,7 +44,12 @@ public sealed class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(name), $"The sprite \"{name}\" ({x}, {y}, {width} x {height}) does not fit a {Width} x {Height} atlas.");
         }
 
-        sprites[name] = new SpriteRect(x, y, width, height);
+        if (border < 0 || border * 2 > Math.Min(width, height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(border), $"The border {border} of \"{name}\" does not fit its {width} x {height} pixels.");
+        }
+
+        sprites[name] = new SpriteRect(x, y, width, height, border);
         Version++;
     }
 

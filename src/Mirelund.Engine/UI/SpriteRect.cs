@@ -1,7 +1,8 @@
 namespace Mirelund.Engine.UI;
 
-/// <summary>A sprite's area in the atlas, in pixels from the atlas' top left.</summary>
-public readonly record struct SpriteRect(float X, float Y, float Width, float Height)
+/// <summary>A sprite's area in the atlas, in pixels from the atlas' top left; <see cref="Border"/> is the width of
+/// the edges a sliced image keeps unstretched (the same on all four sides).</summary>
+public readonly record struct SpriteRect(float X, float Y, float Width, float Height, float Border = 0)
 {
     /// <summary>No sprite: the drawer fills the shape with plain colour.</summary>
     public static readonly SpriteRect None = default;

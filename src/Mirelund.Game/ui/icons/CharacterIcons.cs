@@ -42,7 +42,7 @@ internal static class CharacterIcons
     {
         c.Transform = Around(50, 46, 0, 0.93f);
         IconPath brim = IconPath.Ellipse(50, 78, 45, 13);
-        Part(c, brim, Hex("#8A5ED0"), Hex("#432475"));
+        Part(c, brim, Hex("#A57CE8"), Hex("#5A3496"));
         IconPath cone = new IconPath()
             .MoveTo(24, 79)
             .LineTo(38, 42)
@@ -51,15 +51,15 @@ internal static class CharacterIcons
             .LineTo(76, 79)
             .QuadTo(50, 86, 24, 79)
             .Close();
-        Part(c, cone, Hex("#A77AE8"), Hex("#5A3496"));
+        Part(c, cone, Hex("#C29CFA"), Hex("#6E44B0"));
         c.PushClip(cone);
         c.Stroke(IconPath.Rect(0, 62, 100, 10), 4f, Ink);
         c.Fill(IconPath.Rect(0, 62, 100, 10), Hex("#F2A54A"));
+        c.Stroke(new IconPath().MoveTo(36, 58).LineTo(43, 40).QuadTo(49, 25, 64, 16), 4f, IconColor.White, 0.35f);
         c.PopClip();
         IconPath buckle = IconPath.RoundedRect(43, 60, 14, 14, 3).Add(IconPath.RoundedRect(47, 64, 6, 6, 1));
         Part(c, buckle, Hex("#FFE580"), Hex("#D08A18"), FillRule.EvenOdd);
         Part(c, IconPath.Star(52, 44, 9, 4, 5), Hex("#FFF6B0"), Hex("#F2B030"));
-        c.Stroke(new IconPath().MoveTo(34, 60).LineTo(42, 40).QuadTo(48, 24, 64, 15), 3.5f, IconColor.White, 0.4f);
         Finish(c);
     }
 

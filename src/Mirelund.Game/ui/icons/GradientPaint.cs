@@ -11,6 +11,8 @@ public abstract class GradientPaint : Paint
     private const int TABLE = 256;
     private readonly Vector4[] table = new Vector4[TABLE];
 
+    /// <summary>A gradient through <paramref name="stops"/>, given in increasing order of offset.</summary>
+    /// <exception cref="ArgumentException">There are no stops, or they are out of order.</exception>
     protected GradientPaint(IReadOnlyList<GradientStop> stops)
     {
         ArgumentNullException.ThrowIfNull(stops);

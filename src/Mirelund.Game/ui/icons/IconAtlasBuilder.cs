@@ -16,7 +16,7 @@ public static class IconAtlasBuilder
 
     /// <summary>
     /// Puts every sprite into <paramref name="atlas"/>: the packed icons overwrite its top-left corner and each
-    /// is named with <see cref="SpriteAtlas.Add"/>. The icons are painted on the first call only.
+    /// is named with <see cref="SpriteAtlas.Add"/>, aliases too. The icons are painted on the first call only.
     /// </summary>
     /// <exception cref="ArgumentException">The atlas is too small for the icons.</exception>
     public static void Build(SpriteAtlas atlas)
@@ -37,6 +37,12 @@ public static class IconAtlasBuilder
         foreach ((string name, IconRect r) in icons.Rects)
         {
             atlas.Add(name, r.X, r.Y, r.Width, r.Height);
+        }
+
+        foreach ((string alias, string name) in IconNames.Aliases)
+        {
+            IconRect r = icons[name];
+            atlas.Add(alias, r.X, r.Y, r.Width, r.Height);
         }
 
         atlas.MarkChanged();

@@ -54,6 +54,14 @@ public sealed class IconCanvas
     /// </summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
 
+    /// <summary>Makes the canvas transparent again and drops the clips and the transform, so one canvas paints many icons.</summary>
+    public void Clear()
+    {
+        Array.Clear(pixels);
+        clips.Clear();
+        Transform = Matrix3x2.Identity;
+    }
+
     /// <summary>Fills the inside of <paramref name="path"/>.</summary>
     public void Fill(IconPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {

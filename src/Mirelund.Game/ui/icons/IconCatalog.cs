@@ -24,6 +24,7 @@ public static class IconCatalog
         (IconNames.ESSENCE_GREEN, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#C8FF9A"), IconStyle.Hex("#4CC24A"), IconStyle.Hex("#1B6A34"))),
         (IconNames.ESSENCE_YELLOW, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#FFF6B8"), IconStyle.Hex("#F6C22E"), IconStyle.Hex("#B0661A"))),
         (IconNames.ESSENCE_RED, ICON_SIZE, c => ResourceIcons.Essence(c, IconStyle.Hex("#FFB4A8"), IconStyle.Hex("#E8404C"), IconStyle.Hex("#7E1836"))),
+        (IconNames.ESSENCE, ICON_SIZE, c => ResourceIcons.Essence(c, IconColor.White, IconStyle.Hex("#D9DDE6"), IconStyle.Hex("#8D94A8"))),
         (IconNames.ARROW_UP, ICON_SIZE, c => ButtonIcons.Arrow(c, 0f, IconStyle.Hex("#B4F57E"), IconStyle.Hex("#2C9444"))),
         (IconNames.ARROW_RIGHT, ICON_SIZE, c => ButtonIcons.Arrow(c, 90f, IconColor.White, IconStyle.Hex("#C9D2E0"))),
         (IconNames.ARROW_LEFT, ICON_SIZE, c => ButtonIcons.Arrow(c, -90f, IconColor.White, IconStyle.Hex("#C9D2E0"))),
@@ -56,9 +57,20 @@ public static class IconCatalog
     public static List<IconImage> PaintAll()
     {
         var images = new List<IconImage>(entries.Length);
+
+        // Icons of one size share a canvas; a fresh one for each would cost more than painting some of them.
+        var canvases = new Dictionary<int, IconCanvas>();
         foreach ((string name, int size, Action<IconCanvas> paint) in entries)
         {
-            images.Add(Paint(name, size, paint));
+            if (!canvases.TryGetValue(size, out IconCanvas? canvas))
+            {
+                canvas = NewCanvas(size);
+                canvases.Add(size, canvas);
+            }
+
+            canvas.Clear();
+            paint(canvas);
+            images.Add(canvas.ToImage(name, SUPERSAMPLE));
         }
 
         return images;
@@ -81,10 +93,15 @@ public static class IconCatalog
 
     private static IconImage Paint(string name, int size, Action<IconCanvas> paint)
     {
-        // The plain shapes keep their own one-pixel margin and need their full square.
-        float inset = name is IconNames.PANEL or IconNames.CIRCLE or IconNames.RING ? 0f : ICON_INSET * SUPERSAMPLE;
-        var canvas = new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
+        IconCanvas canvas = NewCanvas(size);
         paint(canvas);
         return canvas.ToImage(name, SUPERSAMPLE);
+    }
+
+    // Only icons are ICON_SIZE; the plain shapes keep their own one-pixel margin and need their full square.
+    private static IconCanvas NewCanvas(int size)
+    {
+        float inset = size == ICON_SIZE ? ICON_INSET * SUPERSAMPLE : 0f;
+        return new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
     }
 }

@@ -6,8 +6,13 @@ namespace Mirelund.Game.UI.Icons;
 /// <summary>A colour with straight (not premultiplied) alpha, each channel 0 to 1.</summary>
 public readonly record struct IconColor(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Fully transparent black.</summary>
     public static IconColor Transparent => new(0f, 0f, 0f, 0f);
+
+    /// <summary>Opaque white.</summary>
     public static IconColor White => new(1f, 1f, 1f);
+
+    /// <summary>Opaque black.</summary>
     public static IconColor Black => new(0f, 0f, 0f);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>

@@ -15,6 +15,12 @@ public static class IconNames
     /// <summary>The red essence.</summary>
     public const string ESSENCE_RED = "essence_red";
 
+    /// <summary>A light grey essence drop for tinting with an essence colour.</summary>
+    public const string ESSENCE = "essence";
+
+    /// <summary>The rich-text inline sprite 0 (<c>&lt;sprite=0 color=…&gt;</c>): another name for <see cref="ESSENCE"/>.</summary>
+    public const string INLINE_ESSENCE = "0";
+
     /// <summary>An upgrade is available.</summary>
     public const string ARROW_UP = "arrow_up";
 
@@ -99,10 +105,13 @@ public static class IconNames
     /// <summary>The skill icons by skill index.</summary>
     public static readonly IReadOnlyList<string> Skills = [SKILL_0, SKILL_1, SKILL_2, SKILL_3, SKILL_4];
 
-    /// <summary>Every name in the atlas.</summary>
+    /// <summary>Second names of sprites, as (alias, sprite); the atlas holds one copy under both names.</summary>
+    public static readonly IReadOnlyList<(string Alias, string Name)> Aliases = [(INLINE_ESSENCE, ESSENCE)];
+
+    /// <summary>Every sprite in the atlas, without the aliases.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        GEM, ESSENCE_GREEN, ESSENCE_YELLOW, ESSENCE_RED, ARROW_UP, ARROW_RIGHT, ARROW_LEFT,
+        GEM, ESSENCE_GREEN, ESSENCE_YELLOW, ESSENCE_RED, ESSENCE, ARROW_UP, ARROW_RIGHT, ARROW_LEFT,
         SKILL_0, SKILL_1, SKILL_2, SKILL_3, SKILL_4, HEAL, TRAIN, CLOSE, SETTINGS, CHEST, LOCK, CLOCK,
         WORKER, WITCH, SWORD, BOSS, STAR, CHECK, INFO, PLUS, PANEL, CIRCLE, RING,
     ];

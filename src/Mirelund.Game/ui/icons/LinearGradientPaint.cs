@@ -28,5 +28,6 @@ public sealed class LinearGradientPaint : GradientPaint
     public static LinearGradientPaint Vertical(float y0, float y1, params IconColor[] colors) =>
         new(new Vector2(0f, y0), new Vector2(0f, y1), colors);
 
+    /// <inheritdoc/>
     protected override float Position(Vector2 p) => Vector2.Dot(p - start, axis);
 }

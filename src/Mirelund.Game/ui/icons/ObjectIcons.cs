@@ -67,7 +67,7 @@ internal static class ObjectIcons
     /// <summary>A steel sword pointing up and right, with a golden guard.</summary>
     public static void Sword(IconCanvas c)
     {
-        Matrix3x2 tilt = Around(50, 50, 45, 1.05f);
+        Matrix3x2 tilt = Around(50, 50, 45, 1.14f);
         IconPath blade = IconPath.Polygon(50, 2, 60, 13, 60, 64, 40, 64, 40, 13).Transformed(tilt);
         Part(c, blade, new LinearGradientPaint(Vector2.Transform(new Vector2(40, 0), tilt), Vector2.Transform(new Vector2(60, 0), tilt), Hex("#FFFFFF"), Hex("#C9D3E0"), Hex("#7F8BA0")));
         c.Stroke(IconPath.Line(50, 14, 50, 58).Transformed(tilt), 2.5f, Ink, 0.35f);

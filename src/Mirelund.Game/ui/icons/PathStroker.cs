@@ -89,7 +89,8 @@ internal static class PathStroker
         return new Vector2(-d.Y, d.X);
     }
 
-    // Fills the wedges between two segments' quads on both sides with a fan; the inner one is hidden anyway.
+    // Fills the wedge that opens between two segments' quads on the outer side of a turn with a fan. The
+    // inner side needs none: the quads overlap there.
     private static void AddJoin(IconPath result, Vector2 p, Vector2 n0, Vector2 n1, float h)
     {
         float angle = MathF.Atan2(n0.X * n1.Y - n0.Y * n1.X, Vector2.Dot(n0, n1));
@@ -98,23 +99,22 @@ internal static class PathStroker
             return;
         }
 
+        // The normal turns the same way as the direction; the gap opens on the side it turns away from.
+        float side = angle > 0f ? -1f : 1f;
         float step = 2f * MathF.Acos(MathF.Max(-1f, 1f - TOLERANCE / h));
         int n = Math.Clamp((int)MathF.Ceiling(MathF.Abs(angle) / step), 1, 64);
         Span<Vector2> fan = stackalloc Vector2[n + 2];
-        for (int side = -1; side <= 1; side += 2)
+        fan[0] = p;
+        for (int i = 0; i <= n; i++)
         {
-            fan[0] = p;
-            for (int i = 0; i <= n; i++)
-            {
-                float a = angle * i / n;
-                float cos = MathF.Cos(a);
-                float sin = MathF.Sin(a);
-                var dir = new Vector2(n0.X * cos - n0.Y * sin, n0.X * sin + n0.Y * cos);
-                fan[i + 1] = p + dir * (h * side);
-            }
-
-            AddPositive(result, fan);
+            float a = angle * i / n;
+            float cos = MathF.Cos(a);
+            float sin = MathF.Sin(a);
+            var dir = new Vector2(n0.X * cos - n0.Y * sin, n0.X * sin + n0.Y * cos);
+            fan[i + 1] = p + dir * (h * side);
         }
+
+        AddPositive(result, fan);
     }
 
     private static void AddCircle(IconPath result, Vector2 p, float r) => result.Add(IconPath.Circle(p.X, p.Y, r));

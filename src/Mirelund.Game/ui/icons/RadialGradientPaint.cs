@@ -22,5 +22,6 @@ public sealed class RadialGradientPaint : GradientPaint
     {
     }
 
+    /// <inheritdoc/>
     protected override float Position(Vector2 p) => ((p - center) * inverseRadius).Length();
 }

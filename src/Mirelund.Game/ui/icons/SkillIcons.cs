@@ -22,14 +22,17 @@ internal static class SkillIcons
     /// <summary>Healing Spell: a green aura around a glowing cross.</summary>
     public static void HealAura(IconCanvas c)
     {
-        c.Fill(IconPath.Circle(50, 52, 42), new RadialGradientPaint(new Vector2(50, 52), 42, Hex("#D8FFB8"), Hex("#7EE06A").WithAlpha(0.8f), Hex("#3FB85A").WithAlpha(0f)));
-        c.Stroke(IconPath.Ellipse(50, 80, 30, 9), 4f, Hex("#D8FFB8"), 0.8f);
+        c.Transform = Around(50, 50, 0, 0.9f);
+        c.Stroke(IconPath.Ellipse(50, 80, 30, 9), 5f, Hex("#E8FFD0"), 0.9f);
         IconPath cross = IconPath.RoundedRect(40, 22, 20, 58, 7).Add(IconPath.RoundedRect(21, 41, 58, 20, 7));
         Part(c, cross, IconColor.White, Hex("#BDF5A0"));
         Shine(c, Sparkle(20, 22, 8), 0.95f);
         Shine(c, Sparkle(82, 30, 6), 0.95f);
         Shine(c, Sparkle(76, 76, 5), 0.9f);
         Finish(c);
+
+        // The aura glows under everything, shadow included, so it stays light.
+        c.OuterGlow(10f, Hex("#8CF07A"), 1.8f);
     }
 
     /// <summary>Blocking Spell: a blue magic shield with a rune star.</summary>

@@ -193,27 +193,20 @@ public class Ruin : Tile
         Retire();
     }
 
-    /// <summary>Builds the former building in this slot: same place, kind index, tile index and standing spots.</summary>
+    /// <summary>Builds the former building in this slot: same place, kind index and tile index.</summary>
     public Tile ReplaceWithFormerRebuilding()
     {
         var template = formerBuilding
             ?? throw new InvalidOperationException($"Ruin at tile {GetTileIndex().Index} has no building to become.");
         var world = GameManager.Instance?.WorldManager
             ?? throw new InvalidOperationException("A ruin is rebuilt into a world, and there is none.");
-        var obj = Scene.Instantiate(template.Template, world.TileHolder.Transform, Transform.Position, Transform.Rotation);
-        obj.Name = string.Create(CultureInfo.InvariantCulture, $"{obj.Name} {index}");
+        int tile = GetTileIndex().Index;
+        var obj = template.Instantiate(Scene, world.TileHolder.Transform, Transform.Position, Transform.Rotation, index);
+        obj.Name = string.Create(CultureInfo.InvariantCulture, $"{obj.Name} {tile}");
         var building = obj.GetComponent<Tile>()
             ?? throw new InvalidOperationException($"The \"{template.Name}\" template builds no tile.");
         building.index = index;
-        int tile = GetTileIndex().Index;
         building.GetTileIndex().Index = tile;
-        var spots = new System.Numerics.Vector3[jumpPosition.Length];
-        for (int i = 0; i < spots.Length; i++)
-        {
-            spots[i] = jumpPosition[i].LocalPosition;
-        }
-
-        building.SetStandingSpots(spots);
         world.SetTileAtIndex(building, tile);
         return building;
     }

@@ -69,6 +69,24 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void A_sliced_panel_keeps_its_corners_and_stretches_the_rest()
+    {
+        using var ui = new UiScene();
+        ui.System.Atlas.Add("panel", 10, 20, 40, 40, border: 8);
+        var canvas = ui.AddCanvas();
+        UiScene.Box("Panel", canvas.Transform, new Vector2(100, 60)).SceneObject
+            .AddComponent(new Image { Sprite = "panel", Type = ImageType.Sliced });
+
+        var drawer = new RecordingDrawer();
+        ui.System.Draw(drawer);
+
+        Assert.Equal(9, drawer.Calls.Count);
+        Assert.Equal("sprite (910, 510, 8 x 8) 10,20,8x8 #FFFFFF/255", drawer.Calls[0]);
+        Assert.Equal("sprite (918, 518, 84 x 44) 18,28,24x24 #FFFFFF/255", drawer.Calls[4]);
+        Assert.Equal("sprite (1002, 562, 8 x 8) 42,52,8x8 #FFFFFF/255", drawer.Calls[8]);
+    }
+
+    [Fact]
     public void Rich_text_draws_each_styled_run_and_its_inline_sprites()
     {
         using var ui = new UiScene();

@@ -115,6 +115,11 @@ public sealed class IconAtlasTests
             Assert.Equal(new Color(atlas.Rgba[i], atlas.Rgba[i + 1], atlas.Rgba[i + 2], atlas.Rgba[i + 3]), ui.GetPixel(x, y));
         }
 
+        // The rich text's inline essence sprite is the tintable essence under its index name.
+        Assert.True(ui.TryGet(IconNames.INLINE_ESSENCE, out SpriteRect inline));
+        Assert.True(ui.TryGet(IconNames.ESSENCE, out SpriteRect essence));
+        Assert.Equal(essence, inline);
+
         Assert.Throws<ArgumentException>(() => IconAtlasBuilder.Build(new SpriteAtlas(256, 256)));
     }
 

@@ -17,6 +17,8 @@ public sealed class ScanlineRasterizerTests
         { "ring even-odd", MathF.PI * ((20f * 20f) - (12f * 12f)) },
         // A stroke of a line: the body plus two round caps.
         { "stroked line", (30f * 6f) + (MathF.PI * 3f * 3f) },
+        // Two legs overlapping in a square at the corner, a quarter-circle join outside it and two half-circle caps.
+        { "stroked corner", (2f * 30f * 6f) - 9f + (MathF.PI * 9f / 4f) + (MathF.PI * 9f) },
     };
 
     [Theory]
@@ -29,7 +31,8 @@ public sealed class ScanlineRasterizerTests
             "circle" => (IconPath.Circle(31.3f, 30.6f, 20f), FillRule.NonZero),
             "ring non-zero" => (Ring(), FillRule.NonZero),
             "ring even-odd" => (Ring(), FillRule.EvenOdd),
-            _ => (PathStroker.Stroke(IconPath.Line(12.5f, 20.2f, 42.5f, 20.2f), 6f), FillRule.NonZero),
+            "stroked line" => (PathStroker.Stroke(IconPath.Line(12.5f, 20.2f, 42.5f, 20.2f), 6f), FillRule.NonZero),
+            _ => (PathStroker.Stroke(IconPath.Polyline(10f, 10f, 40f, 10f, 40f, 40f), 6f), FillRule.NonZero),
         };
 
         float[] mask = Rasterize(path, rule, out _);
