@@ -101,6 +101,12 @@ public class GoldminePanel : MultiUpgradablePanel
         CheckMultipleBar();
         multipleSelection?.EnterDetected(0);
         SetupIcon();
+
+        // The bar's first refresh of its fourth button, which needs the mine set above.
+        if (GetButtonCount() == 4)
+        {
+            multipleSelection?.ShowStepButtonOnce();
+        }
     }
 
     /// <inheritdoc/>

@@ -136,7 +136,8 @@ public class MultipleSelection : Behaviour
         return image is not null && (image.Color == colors.aButtonColorsGreen[0] || image.Color == colors.aButtonColorsGreen[1]);
     }
 
-    protected override void Start()
+    /// <summary>Refreshes the fourth button the first time the bar is shown with its panel filled.</summary>
+    public void ShowStepButtonOnce()
     {
         if (!stepButtonShown && parentPanel is not null && parentPanel.GetButtonCount() == 4)
         {
