@@ -83,8 +83,14 @@ public static class GameScene
             fireflies = fireflies,
         });
 
-        // The manager joins first so its start (which builds the game and loads the tables) runs before any building's.
+        // The manager joins first so its start (which builds the game and loads the tables) runs before any building's;
+        // the UI's event system next, so a tap reaches the panels before the map camera turns it into a selection.
         scene.Add(managerObject);
+        if (Engine.UI.EventSystem.For(scene) is null)
+        {
+            scene.Add(new SceneObject("EventSystem").AddComponent(new Engine.UI.EventSystem()).SceneObject);
+        }
+
         scene.Add(cameraObject);
         scene.Add(sun);
         scene.Add(ui.SceneObject);

@@ -17,7 +17,7 @@ public sealed class UiWindowCollection
     public const string NAME = "UI window";
 }
 
-/// <summary>Draws a small canvas (rounded translucent panel, rich text, radial and bar fills) in a real window and
+/// <summary>Draws a small canvas (rounded translucent panel, rich text, radial and bar fills, colour and shine effects) in a real window and
 /// reads the pixels back.</summary>
 [Collection(UiWindowCollection.NAME)]
 public class UiDrawerSmokeTests(ITestOutputHelper output)
@@ -87,6 +87,13 @@ public class UiDrawerSmokeTests(ITestOutputHelper output)
                 Assert.True(filled.B > 170 && filled.R < 90, $"Bar pixel {filled}.");
                 Assert.True(empty.B < 120, $"Empty bar pixel {empty}.");
 
+                // The colour effect takes the yellow out of the locked disc; the shine lights the middle of its box.
+                var greyed = Pixel(image, demo.GreyPoint);
+                Assert.True(Math.Abs(greyed.R - greyed.B) < 12 && greyed.R > 120, $"Greyed pixel {greyed}.");
+                var lit = Pixel(image, demo.ShineMiddle);
+                var unlit = Pixel(image, demo.ShineEdge);
+                Assert.True(lit.R > unlit.R + 80, $"Shine {lit} against {unlit}.");
+
                 // Somewhere on the title line, the text drew light pixels.
                 Assert.True(CountLight(image, demo.TitleBand) > 30, "The title drew no text.");
             }
@@ -147,6 +154,21 @@ public class UiDrawerSmokeTests(ITestOutputHelper output)
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 1f / 3f;
 
+        var grey = RectTransform.Create("Locked", panel);
+        grey.SizeDelta = new Vector2(80, 80);
+        grey.AnchoredPosition = new Vector2(-150, -120);
+        grey.Add<Image>().Sprite = "disc";
+        grey.Add<ColorEffect>().Factor = 1f;
+
+        var shiny = RectTransform.Create("Shiny", panel);
+        shiny.SizeDelta = new Vector2(200, 60);
+        shiny.AnchoredPosition = new Vector2(110, -110);
+        shiny.Add<Image>().Color = new EngineColor(40, 40, 60);
+        var shine = shiny.Add<ShineEffect>();
+        shine.Factor = 0.5f;
+        shine.Width = 0.2f;
+        shine.Strength = 0.6f;
+
         // Canvas units equal pixels here (the reference is the window).
         var centre = new Vector2(WIDTH / 2f, HEIGHT / 2f);
         var dialCentre = centre + new Vector2(-150, 20);
@@ -157,6 +179,9 @@ public class UiDrawerSmokeTests(ITestOutputHelper output)
             UnsweptPoint: dialCentre + new Vector2(-25, 25),
             BarFilledPoint: barCentre + new Vector2(-100, 0),
             BarEmptyPoint: barCentre + new Vector2(80, 0),
+            GreyPoint: centre + new Vector2(-150, 120),
+            ShineMiddle: centre + new Vector2(110, 110),
+            ShineEdge: centre + new Vector2(20, 110),
             TitleBand: new Rect(centre.X - 260, centre.Y - 180 + 24, 520, 50));
     }
 
@@ -200,5 +225,5 @@ public class UiDrawerSmokeTests(ITestOutputHelper output)
         return count;
     }
 
-    private readonly record struct Demo(Vector2 PanelPoint, Vector2 SweptPoint, Vector2 UnsweptPoint, Vector2 BarFilledPoint, Vector2 BarEmptyPoint, Rect TitleBand);
+    private readonly record struct Demo(Vector2 PanelPoint, Vector2 SweptPoint, Vector2 UnsweptPoint, Vector2 BarFilledPoint, Vector2 BarEmptyPoint, Vector2 GreyPoint, Vector2 ShineMiddle, Vector2 ShineEdge, Rect TitleBand);
 }

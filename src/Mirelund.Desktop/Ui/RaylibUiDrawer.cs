@@ -24,6 +24,10 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
     private int atlasVersion = -1;
     private SpriteAtlas? atlas;
     private int calls;
+    private UiEffectShader? effects;
+    private bool effectsTried;
+    private bool effectOn;
+    private float screenHeight;
 
     /// <summary>Finds the GPU texture of a game render texture; false when it has none yet.</summary>
     public delegate bool TextureLookup(EngineTexture texture, out Texture2D result);
@@ -41,6 +45,8 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
 
     public void Dispose()
     {
+        effects?.Dispose();
+        effects = null;
         if (atlasTexture.Id != 0)
         {
             Raylib.UnloadTexture(atlasTexture);
@@ -51,6 +57,7 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
     public void Begin(SpriteAtlas spriteAtlas, Vector2 screenSize)
     {
         calls = 0;
+        screenHeight = Raylib.GetRenderHeight();
         if (!ReferenceEquals(atlas, spriteAtlas) || atlasVersion != spriteAtlas.Version)
         {
             Upload(spriteAtlas);
@@ -59,6 +66,7 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
 
     public void End()
     {
+        SetEffect(UiEffect.None);
         while (clips.Count > 0)
         {
             clips.Pop();
@@ -307,6 +315,35 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    public void SetEffect(in UiEffect effect)
+    {
+        if (effect.IsNone)
+        {
+            if (effectOn)
+            {
+                effectOn = false;
+                UiEffectShader.End();
+            }
+
+            return;
+        }
+
+        if (!effectsTried)
+        {
+            // Compiled on first use, so a UI without effects never needs the program.
+            effectsTried = true;
+            effects = UiEffectShader.TryCreate();
+        }
+
+        if (effects is null)
+        {
+            return;
+        }
+
+        effectOn = true;
+        effects.Begin(effect, screenHeight);
     }
 
     private static void Scissor(in Rect rect)

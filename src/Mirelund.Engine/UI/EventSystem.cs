@@ -52,6 +52,9 @@ public sealed class EventSystem : Behaviour
         system?.RaycastAll(screenPoint, results);
     }
 
+    /// <summary>The same at the pointer's position.</summary>
+    public void RaycastAll(PointerEventData pointer, List<RaycastResult> results) => RaycastAll(pointer.Position, results);
+
     /// <summary>True when a screen point is on some element that takes hits.</summary>
     public bool IsPointerOverUi(Vector2 screenPoint)
     {

@@ -25,4 +25,7 @@ public sealed class GraphicRaycaster : Behaviour
 
         UiRaycaster.RaycastCanvas(canvas, screenPoint, results);
     }
+
+    /// <summary>The same at the pointer's position.</summary>
+    public void Raycast(PointerEventData pointer, List<RaycastResult> results) => Raycast(pointer.Position, results);
 }

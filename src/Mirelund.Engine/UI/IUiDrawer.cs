@@ -33,4 +33,10 @@ public interface IUiDrawer
     void PushClip(in Rect rect);
 
     void PopClip();
+
+    /// <summary>Applies an effect to the draws that follow, until the next call (<see cref="UiEffect.None"/> ends it).
+    /// A drawer without effects may ignore it.</summary>
+    void SetEffect(in UiEffect effect)
+    {
+    }
 }

@@ -19,6 +19,20 @@ internal sealed class UiDrawWalker
         }
     }
 
+    private static UiEffect EffectFor(Graphic graphic, ColorEffect? color, ShineEffect? shine)
+    {
+        float grey = color is { Mode: ColorEffectMode.Grayscale } ? color.Factor : 0f;
+        float fill = color is { Mode: ColorEffectMode.Fill } ? color.Factor : 0f;
+        return new UiEffect(
+            grey,
+            color?.Color ?? default,
+            fill,
+            shine?.Factor ?? 0f,
+            shine?.Width ?? 0f,
+            shine?.Strength ?? 0f,
+            graphic.RectTransform.GetScreenBounds());
+    }
+
     private void Walk(SceneObject obj, IUiDrawer drawer, SpriteAtlas atlas, float alpha, bool isStart)
     {
         if (!obj.ActiveSelf)
@@ -27,6 +41,8 @@ internal sealed class UiDrawWalker
         }
 
         var components = obj.Components;
+        ColorEffect? color = null;
+        ShineEffect? shine = null;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -39,6 +55,14 @@ internal sealed class UiDrawWalker
             {
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             }
+            else if (component is ColorEffect { Enabled: true, Factor: > 0 } colorEffect)
+            {
+                color = colorEffect;
+            }
+            else if (component is ShineEffect { IsVisible: true } shineEffect)
+            {
+                shine = shineEffect;
+            }
         }
 
         if (alpha <= 0f)
@@ -46,12 +70,23 @@ internal sealed class UiDrawWalker
             return;
         }
 
+        bool effect = color is not null || shine is not null;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic graphic && graphic.Enabled && !graphic.Destroyed)
             {
+                if (effect)
+                {
+                    drawer.SetEffect(EffectFor(graphic, color, shine));
+                }
+
                 graphic.Draw(drawer, atlas, alpha);
             }
+        }
+
+        if (effect)
+        {
+            drawer.SetEffect(UiEffect.None);
         }
 
         var transform = obj.Transform;

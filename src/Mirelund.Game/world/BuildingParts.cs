@@ -5,6 +5,7 @@ using Mirelund.Engine.Navigation;
 using Mirelund.Engine.Particles;
 using Mirelund.Engine.Physics;
 using Mirelund.Engine.Rendering;
+using Mirelund.Game.UI.Widgets;
 
 namespace Mirelund.Game.World;
 
@@ -78,5 +79,39 @@ internal static class BuildingParts
         effect.Duration = 1f;
         effect.AddBurst(0f, count);
         return effect;
+    }
+
+    /// <summary>The circle over a building, at <paramref name="height"/>; hidden when <paramref name="shown"/> is false.</summary>
+    public static FilledCircle ProgressCircle(SceneObject parent, float height, bool shown)
+    {
+        var obj = Child(parent, "Progress Circle", new Vector3(0, height, 0), Layers.DEFAULT);
+        var circle = obj.AddComponent(new FilledCircle { hasCenterText = true });
+        circle.SetColors(CircleColorSets.Standard);
+        obj.SetActive(shown);
+        return circle;
+    }
+
+    /// <summary>The floating text over a building.</summary>
+    public static FadingText FloatingText(SceneObject parent, float height)
+    {
+        var obj = Child(parent, "Fading Text", new Vector3(0, height, 0), Layers.DEFAULT);
+        obj.AddComponent(new FadingTextTween());
+        return obj.AddComponent(new FadingText());
+    }
+
+    /// <summary>A row of upgrade arrows beside the circle, all hidden until the building says which may show.</summary>
+    public static ArrowCanvas Arrows(SceneObject parent, int count, float height, Color color)
+    {
+        var holder = Child(parent, "Upgrade Indicators", new Vector3(1.2f, height, 0), Layers.DEFAULT);
+        for (int i = 0; i < count; i++)
+        {
+            var arrow = Child(holder, "Arrow", new Vector3(0, i * 0.55f, 0), Layers.DEFAULT);
+            arrow.AddComponent(new Visual { Shape = Primitive.Cone, Size = new Vector3(0.45f, 0.5f, 0.45f), Color = color, Emissive = true, CastShadows = false });
+            arrow.SetActive(false);
+        }
+
+        var canvas = holder.AddComponent(new ArrowCanvas { arrowHolder = holder.Transform });
+        canvas.ChangeArrowColor(color);
+        return canvas;
     }
 }

@@ -33,6 +33,8 @@ public static class BuildingTemplates
     private static readonly Vector2 NewWorldFootprint = new(4f, 2.2f);
     private static readonly Vector2 PlotFootprint = new(3f, 3f);
 
+    private static readonly Color ArrowGreen = new(120, 230, 110);
+
     private static readonly Dictionary<string, BuildingTemplate> ByName = Create();
 
     /// <summary>Every template by its world-file name.</summary>
@@ -108,7 +110,14 @@ public static class BuildingTemplates
         var cart = Child(obj, "Cart", new Vector3(1.1f, 0, 1.9f));
         cart.AddComponent(new Visual { Model = Variant(ModelNames.CART, kind), Shape = Primitive.Box, Size = new Vector3(0.7f, 0.6f, 1f), Offset = new Vector3(0, 0.3f, 0), Color = new Color(110, 80, 60) });
         Obstacle(obj, MineFootprint);
-        var mine = obj.AddComponent(new Goldmine { index = kind, selecetableLight = SelectableLight(obj, 2.2f) });
+        var mine = obj.AddComponent(new Goldmine
+        {
+            index = kind,
+            selecetableLight = SelectableLight(obj, 2.2f),
+            upgradeIndicators = Arrows(obj, 3, 3.2f, ArrowGreen),
+            cashFadingText = FloatingText(obj, 3.6f),
+            progressCircle = ProgressCircle(obj, 3.4f, shown: true),
+        });
         mine.SetStandingSpots([new Vector3(-0.4f, 0, 2.3f), new Vector3(0.4f, 0, 2.6f)]);
         return obj;
     }
@@ -127,6 +136,8 @@ public static class BuildingTemplates
             index = kind,
             navMeshObstacle = Obstacle(obj, RuinFootprint),
             rootRenderer = roots,
+            upgradeIndicators = Arrows(obj, 1, 2.6f, Ruins.Ruin.ARROW_COLOR),
+            progressCircle = ProgressCircle(obj, 2.8f, shown: false),
             dustEffect = Burst(obj, "Dust", new Vector3(0, 0.4f, 0), new Color(170, 150, 120, 220), new Color(120, 100, 80, 0), 60, 1.8f),
         });
         animator.AddEvent("Uproot", UPROOT_DUST_AT, ruin.PlayDustEffect);
@@ -146,6 +157,7 @@ public static class BuildingTemplates
             index = kind,
             spellTarget = Child(obj, "Spell Target", new Vector3(0, 0.2f, 0)),
             selecetableLight = SelectableLight(obj, 2f),
+            upgradeIndicators = Arrows(obj, 3, 2.6f, ArrowGreen),
         });
         tower.SetStandingSpots([Vector3.Zero, new Vector3(0, 0, 2.2f)]);
         return obj;
@@ -194,6 +206,7 @@ public static class BuildingTemplates
             bossPosition = Child(obj, "Boss Position", new Vector3(0, 2f, 0)),
             fightingCameraPosition = Child(obj, "Fighting Camera", new Vector3(0, 4f, 9f)),
             observerCameraPosition = Child(obj, "Observer Camera", new Vector3(6f, 7f, 8f)),
+            progressCircle = ProgressCircle(obj, 4.6f, shown: false),
         });
         room.SetStandingSpots([new Vector3(0, 0, 3.2f), new Vector3(-1.4f, 0, 3.1f), new Vector3(1.4f, 0, 3.1f), new Vector3(-2.7f, 0, 2.7f), new Vector3(2.7f, 0, 2.7f)]);
         return obj;

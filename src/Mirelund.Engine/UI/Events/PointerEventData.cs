@@ -6,7 +6,8 @@ namespace Mirelund.Engine.UI;
 /// The event system reuses one per pointer, so keep the values, not the object.</summary>
 public sealed class PointerEventData
 {
-    internal PointerEventData(int pointerId)
+    /// <summary>A pointer for code that hit tests on its own (a tap handed over by the map camera).</summary>
+    public PointerEventData(int pointerId = 0)
     {
         PointerId = pointerId;
     }
@@ -15,7 +16,7 @@ public sealed class PointerEventData
     public int PointerId { get; }
 
     /// <summary>Where the pointer is now, in screen pixels from the top left.</summary>
-    public Vector2 Position { get; internal set; }
+    public Vector2 Position { get; set; }
 
     /// <summary>The movement since the previous frame.</summary>
     public Vector2 Delta { get; internal set; }

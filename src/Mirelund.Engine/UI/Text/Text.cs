@@ -25,6 +25,10 @@ public sealed class Text : Graphic, ILayoutElement
     private LayoutKey layoutKey;
     private LayoutKey unwrappedKey;
     private Func<string, float>? aspectLookup;
+    private bool autoSize;
+    private float minFontSize = 10f;
+    private float maxFontSize = 72f;
+    private float effectiveSize = 36f;
 
     public Text()
     {
@@ -91,6 +95,36 @@ public sealed class Text : Graphic, ILayoutElement
 
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
+    /// <summary>Shrinks or grows the text, between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/>, to the
+    /// largest size that fits the rectangle (big figures in small boxes).</summary>
+    public bool AutoSize
+    {
+        get => autoSize;
+        set => SetStyle(ref autoSize, value);
+    }
+
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set => SetStyle(ref minFontSize, MathF.Max(1f, value));
+    }
+
+    public float MaxFontSize
+    {
+        get => maxFontSize;
+        set => SetStyle(ref maxFontSize, MathF.Max(1f, value));
+    }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the fitted size with <see cref="AutoSize"/>.</summary>
+    public float EffectiveFontSize
+    {
+        get
+        {
+            GetLayout();
+            return autoSize ? effectiveSize : fontSize;
+        }
+    }
+
     /// <summary>The text with its tags removed.</summary>
     public string PlainText
     {
@@ -128,8 +162,9 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The lines as laid out for the current width; rebuilt only when something changed.</summary>
     public TextLayout GetLayout()
     {
-        float width = wrap ? RectTransform.Size.X : float.PositiveInfinity;
-        return Build(layout, ref layoutKey, width);
+        var size = RectTransform.Size;
+        float width = wrap ? size.X : float.PositiveInfinity;
+        return autoSize ? BuildFitted(size) : Build(layout, ref layoutKey, width, fontSize, 0);
     }
 
     /// <summary>The height the text would take at a given width, in canvas units.</summary>
@@ -215,21 +250,63 @@ public sealed class Text : Graphic, ILayoutElement
         return true;
     }
 
-    private TextLayout Unwrapped() => Build(unwrapped, ref unwrappedKey, float.PositiveInfinity);
+    private TextLayout Unwrapped() => Build(unwrapped, ref unwrappedKey, float.PositiveInfinity, fontSize, 0);
 
-    private TextLayout Build(TextLayout target, ref LayoutKey key, float width)
+    private TextLayout Build(TextLayout target, ref LayoutKey key, float width, float size, float height)
     {
         EnsureParsed();
         var measurer = UiSystem.MeasurerFor(this);
         var atlas = SceneObject?.Scene is { } scene ? UiSystem.For(scene).Atlas : null;
-        var wanted = new LayoutKey(styleVersion, width, measurer, atlas?.Version ?? -1, atlas);
+        var wanted = new LayoutKey(styleVersion, width, height, measurer, atlas?.Version ?? -1, atlas);
         if (key != wanted)
         {
             key = wanted;
-            target.Build(plain, runs, fontSize, bold, lineSpacing, width, measurer, AspectLookup());
+            target.Build(plain, runs, size, bold, lineSpacing, width, measurer, AspectLookup());
         }
 
         return target;
+    }
+
+    /// <summary>The largest size in range whose lines fit the rectangle, found by halving (a few layouts, only on a change).</summary>
+    private TextLayout BuildFitted(Vector2 box)
+    {
+        float width = wrap ? box.X : float.PositiveInfinity;
+        EnsureParsed();
+        var measurer = UiSystem.MeasurerFor(this);
+        var atlas = SceneObject?.Scene is { } scene ? UiSystem.For(scene).Atlas : null;
+        var wanted = new LayoutKey(styleVersion, width, box.Y, measurer, atlas?.Version ?? -1, atlas);
+        if (layoutKey == wanted)
+        {
+            return layout;
+        }
+
+        layoutKey = wanted;
+
+        // Whole sizes only: they draw crisper and the answer does not wobble with the box.
+        int low = (int)MathF.Ceiling(MathF.Min(minFontSize, maxFontSize));
+        int high = Math.Max(low, (int)MathF.Floor(MathF.Max(minFontSize, maxFontSize)));
+        while (low < high)
+        {
+            int middle = (low + high + 1) / 2;
+            if (Fits(middle, width, box, measurer))
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        effectiveSize = Math.Max(1, low);
+        layout.Build(plain, runs, effectiveSize, bold, lineSpacing, width, measurer, AspectLookup());
+        return layout;
+    }
+
+    private bool Fits(float size, float width, Vector2 box, ITextMeasurer measurer)
+    {
+        layout.Build(plain, runs, size, bold, lineSpacing, width, measurer, AspectLookup());
+        return layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f;
     }
 
     private Func<string, float> AspectLookup() => aspectLookup ??= name =>
@@ -276,5 +353,5 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    private readonly record struct LayoutKey(int Style, float Width, ITextMeasurer? Measurer, int AtlasVersion, SpriteAtlas? Atlas);
+    private readonly record struct LayoutKey(int Style, float Width, float Height, ITextMeasurer? Measurer, int AtlasVersion, SpriteAtlas? Atlas);
 }

@@ -9,7 +9,7 @@ namespace Mirelund.Game.UI.Widgets;
 /// A witch's circle: the ring of <see cref="FilledCircle"/> plus a trail ring that lags behind when health drops,
 /// a shine for a ready skill or a level-up, and the witch's skill icon in the centre.
 /// </summary>
-public class HealthCircle : FilledCircle
+public class HealthCircle : FilledCircle, IScreenHitTarget
 {
     private const float TRAIL_DELAY = 0.25f;
     private const float TRAIL_TIME = 0.35f;
@@ -150,6 +150,33 @@ public class HealthCircle : FilledCircle
 
     /// <summary>True while the level-up shine plays.</summary>
     public bool IsLevelShinePlaying() => levelShinePlaying;
+
+    /// <inheritdoc/>
+    public bool HitTest(Camera.CameraController camera, Vector2 screenPoint)
+    {
+        var (origin, direction) = camera.GetCamera().ScreenPointToRay(screenPoint, Scene.Input.ScreenSize);
+        direction = Vector3.Normalize(direction);
+        Vector3 toCentre = Transform.Position - origin;
+        Vector3 closest = origin + (direction * Vector3.Dot(toCentre, direction));
+        float radius = 0.5f * MathF.Abs(Transform.LocalScale.X);
+        return Vector3.DistanceSquared(closest, Transform.Position) <= radius * radius;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var ui = UiManager.Instance;
+        if (ui is not null && !ui.ScreenHitTargets.Contains(this))
+        {
+            ui.ScreenHitTargets.Add(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        UiManager.Instance?.ScreenHitTargets.Remove(this);
+    }
 
     protected override void OnDestroy()
     {

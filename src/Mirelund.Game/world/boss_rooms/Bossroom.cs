@@ -1,6 +1,7 @@
 using Mirelund.Engine;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World.Ruins;
 
 namespace Mirelund.Game.World.BossRooms;
@@ -30,7 +31,7 @@ public class Bossroom : Tile
     public SceneObject? bossPosition;
 
     /// <summary>The health circle over the room.</summary>
-    public readonly ProgressCircleState progressCircle = new() { Colors = CircleColors.BossHealth };
+    public FilledCircle? progressCircle;
 
     /// <summary>World tile numbers of the Ruins this boss blocks, in the order they are freed.</summary>
     public int[] corrospondingTileIndices = [];
@@ -54,7 +55,7 @@ public class Bossroom : Tile
     {
         health = FileManager.GetBossHealthAtLevel(0, index);
         maxHealth = health;
-        progressCircle.Colors = CircleColors.BossHealth;
+        progressCircle?.SetColors(CircleColorSets.BossHealth);
     }
 
     /// <summary>True past the last level of the boss's table column.</summary>

@@ -5,6 +5,7 @@ using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
+using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World.Forge;
 using Mirelund.Game.World.Relics;
 
@@ -28,16 +29,16 @@ public class Goldmine : Tile, IRelictActivatable
     public event StatsChanged? OnStatsChanged;
 
     /// <summary>The arrows for x1, x10 and x50 upgrades.</summary>
-    public readonly ArrowState upgradeIndicators = new(3);
+    public ArrowCanvas? upgradeIndicators;
 
     /// <summary>Shown while a relic is being placed and this mine can take it.</summary>
     public SceneObject? selecetableLight;
 
     /// <summary>The floating "+{0}" of each tick.</summary>
-    public readonly FadingTextState cashFadingText = new();
+    public FadingText? cashFadingText;
 
     /// <summary>Fill is the tick's progress, the text the level, the colours whether a relic is active.</summary>
-    public readonly ProgressCircleState progressCircle = new() { Shown = true };
+    public FilledCircle? progressCircle;
 
     /// <summary>Seconds per tick.</summary>
     public float GetTickTime() => FileManager.GetTickTimeOfMine(index);
@@ -109,7 +110,7 @@ public class Goldmine : Tile, IRelictActivatable
 
         level += multiple;
         UiManager.Instance?.UpdateHub();
-        progressCircle.Text = level.ToString(CultureInfo.InvariantCulture);
+        progressCircle?.SetCenterText(level.ToString(CultureInfo.InvariantCulture));
         if (level >= 10 && index == 0)
         {
             TutorialRequests.Offer(5);
@@ -141,7 +142,7 @@ public class Goldmine : Tile, IRelictActivatable
         possibleMultiples[0] = CanBuyMultiple(1);
         possibleMultiples[1] = CanBuyMultiple(10);
         possibleMultiples[2] = CanBuyMultiple(50);
-        upgradeIndicators.Show(possibleMultiples);
+        upgradeIndicators?.UpdateUpgradeIndicators(possibleMultiples);
     }
 
     public int[] GetMultiplierLevels() => multiplierLevels;
@@ -172,8 +173,16 @@ public class Goldmine : Tile, IRelictActivatable
     /// <summary>True while at least one assigned character stands at the mine.</summary>
     public bool IsMining() => CountVisitingNPCs() > 0;
 
-    public void PlayCashAnimation() =>
-        cashFadingText.Play(string.Format(CultureInfo.CurrentCulture, "+{0}", GetIncomePerTick(level, true)));
+    public void PlayCashAnimation()
+    {
+        if (cashFadingText is null)
+        {
+            return;
+        }
+
+        cashFadingText.SetText(string.Format(CultureInfo.CurrentCulture, "+{0}", GetIncomePerTick(level, true)));
+        cashFadingText.PlayTween();
+    }
 
     public int GetLevel() => level;
 
@@ -190,7 +199,7 @@ public class Goldmine : Tile, IRelictActivatable
 
     public void SetRelict(Relict? relict)
     {
-        progressCircle.Colors = relict is null ? CircleColors.Standard : CircleColors.MineBoost;
+        progressCircle?.SetColors(relict is null ? CircleColorSets.Standard : CircleColorSets.MineBoost);
         this.relict = relict;
     }
 
@@ -229,8 +238,8 @@ public class Goldmine : Tile, IRelictActivatable
     {
         StartRoutine(MiningRoutine(GetTickTime()));
         UpdateUpgradeIndicators();
-        progressCircle.Text = level.ToString(CultureInfo.InvariantCulture);
-        progressCircle.Colors = relict is null ? CircleColors.Standard : CircleColors.MineBoost;
+        progressCircle?.SetCenterText(level.ToString(CultureInfo.InvariantCulture));
+        progressCircle?.SetColors(relict is null ? CircleColorSets.Standard : CircleColorSets.MineBoost);
     }
 
     /// <summary>The tick timer on fixed steps: it runs only while a worker stands here, faster with a relic, and
@@ -254,7 +263,7 @@ public class Goldmine : Tile, IRelictActivatable
                 }
             }
 
-            progressCircle.Fill = 1f - (timer / deltaTime);
+            progressCircle?.SetFillAmount(1f - (timer / deltaTime));
             yield return WaitForFixedUpdate.Instance;
         }
     }

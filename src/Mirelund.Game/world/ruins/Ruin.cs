@@ -7,6 +7,7 @@ using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
+using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World.Forge;
 using Mirelund.Game.World.Mines;
 using Mirelund.Game.World.WitchCircles;
@@ -19,10 +20,10 @@ namespace Mirelund.Game.World.Ruins;
 /// </summary>
 public class Ruin : Tile
 {
-    /// <summary>The colour of the rebuild arrow.</summary>
-    public static readonly System.Numerics.Vector4 ARROW_COLOR = new(0.9339623f, 0.555208f, 0.1630028f, 1f);
+    /// <summary>The colour of the rebuild arrow: (0.9339623, 0.555208, 0.1630028) in 8-bit channels.</summary>
+    public static readonly Engine.Rendering.Color ARROW_COLOR = new(238, 142, 42, 255);
 
-    public const float ARROW_SCALE = 1.3f;
+    public static readonly System.Numerics.Vector3 ARROW_SCALE = new(1.3f, 1.3f, 1.3f);
 
     /// <summary>The building this ruin becomes.</summary>
     public BuildingTemplate? formerBuilding;
@@ -35,10 +36,16 @@ public class Ruin : Tile
     public ParticleSystem? dustEffect;
 
     /// <summary>The single arrow that says the ruin can be rebuilt now.</summary>
-    public ArrowState? upgradeIndicators = new(1);
+    public ArrowCanvas? upgradeIndicators;
 
-    /// <summary>Rebuild progress and the seconds left.</summary>
-    public readonly ProgressCircleState progressCircle = new();
+    /// <summary>Rebuild progress and the seconds left; hidden until the rebuild runs.</summary>
+    public FilledCircle? progressCircle;
+
+    // The whole seconds the circle shows, so its text is only formatted when it changes.
+    private int shownSeconds = int.MinValue;
+
+    // Reused by UpdateUpgradeIndicators, which runs at every hub refresh.
+    private readonly bool[] arrowShown = new bool[1];
 
     /// <summary>Seconds the rebuild takes.</summary>
     public float rebuildTime = 1f;
@@ -151,8 +158,11 @@ public class Ruin : Tile
             timer = rebuildTime;
         }
 
-        progressCircle.Shown = true;
-        progressCircle.Colors = CircleColors.Standard;
+        if (progressCircle is not null)
+        {
+            progressCircle.SceneObject.SetActive(true);
+            progressCircle.SetColors(CircleColorSets.Standard);
+        }
     }
 
     /// <summary>Sends the workers home, puts the building in the slot at level 1, lets it catch up on
@@ -223,24 +233,32 @@ public class Ruin : Tile
             && GetRebuildCost() <= DataManager.Currency
             && characters is not null && characters.GetAvaliableWorkerCount() >= workersRequired
             && TagManager.Parse(SceneObject.Tag) != Tag.NewWorld;
-        upgradeIndicators.Show(show);
-        upgradeIndicators.Color = ARROW_COLOR;
-        upgradeIndicators.Scale = ARROW_SCALE;
+        arrowShown[0] = show;
+        upgradeIndicators.UpdateUpgradeIndicators(arrowShown);
+        upgradeIndicators.ChangeArrowColor(ARROW_COLOR);
+        upgradeIndicators.ResizeArrows(ARROW_SCALE);
     }
 
     public void RemoveArrow()
     {
-        if (upgradeIndicators is not null)
-        {
-            upgradeIndicators.Visible = false;
-        }
+        upgradeIndicators?.SceneObject.SetActive(false);
     }
 
     /// <summary>Fill is the share done; the text the whole seconds left, rounded.</summary>
     public void UpdateProgressCircle(float timer, float totalTime)
     {
-        progressCircle.Fill = 1f - (timer / totalTime);
-        progressCircle.Text = timer.ToString("F0", CultureInfo.CurrentCulture) + "s";
+        if (progressCircle is null)
+        {
+            return;
+        }
+
+        progressCircle.SetFillAmount(1f - (timer / totalTime));
+        int seconds = (int)Math.Round(timer, MidpointRounding.AwayFromZero);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            progressCircle.SetCenterText(timer.ToString("F0", CultureInfo.CurrentCulture) + "s");
+        }
     }
 
     public void PlayUprootAnimation() => animator?.Play("Uproot");
@@ -322,7 +340,7 @@ public class Ruin : Tile
         }
 
         timer -= Time.FixedDeltaTime;
-        if (progressCircle.Shown)
+        if (progressCircle is not null && progressCircle.SceneObject.ActiveSelf)
         {
             UpdateProgressCircle(timer, rebuildTime);
         }

@@ -4,6 +4,7 @@ using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
+using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World.Relics;
 
 namespace Mirelund.Game.World.WitchCircles;
@@ -22,7 +23,7 @@ public class Tower : Tile, IRelictActivatable
     private Relict? relict;
 
     /// <summary>The arrows for x1, x10 and x50 upgrades.</summary>
-    public readonly ArrowState upgradeIndicators = new(3);
+    public ArrowCanvas? upgradeIndicators;
 
     /// <summary>Where the witch's training spell lands.</summary>
     public SceneObject? spellTarget;
@@ -77,7 +78,7 @@ public class Tower : Tile, IRelictActivatable
         possibleMultiples[0] = CanBuyMultiple(1);
         possibleMultiples[1] = CanBuyMultiple(10);
         possibleMultiples[2] = CanBuyMultiple(50);
-        upgradeIndicators.Show(possibleMultiples);
+        upgradeIndicators?.UpdateUpgradeIndicators(possibleMultiples);
     }
 
     public double GetExperiencePerSecondByLevelNoBoost(int level) => FileManager.GetTowerExperiencePerSecond(level, index);

@@ -31,5 +31,9 @@ public sealed class RecordingDrawer : IUiDrawer
 
     public void PopClip() => Calls.Add("unclip");
 
+    public void SetEffect(in UiEffect effect) => Calls.Add(effect.IsNone
+        ? "effect off"
+        : $"effect grey {effect.Greyscale:0.##} wash {effect.FillAmount:0.##} shine {effect.ShineLocation:0.##} over {effect.Bounds}");
+
     private static string Describe(Color color) => $"{color.ToHex()}/{color.A}";
 }

@@ -67,6 +67,23 @@ public class TextLayoutTests
         Assert.Equal(20, label.PreferredWidth, 3);
     }
 
+    [Theory]
+    [InlineData("1234567890", true, 200, 50, 40)]
+    [InlineData("1234567890", true, 200, 30, 25)]
+    [InlineData("12", true, 500, 500, 72)]
+    [InlineData("a very long line of words", true, 20, 20, 10)]
+    [InlineData("wrap these words", false, 120, 200, 48)]
+    public void Auto_size_picks_the_largest_whole_size_that_fits(string value, bool singleLine, float width, float height, float expected)
+    {
+        using var ui = new UiScene();
+        var canvas = ui.AddCanvas();
+        var label = UiScene.Box("Figure", canvas.Transform, new Vector2(width, height)).SceneObject
+            .AddComponent(new Text { Value = value, AutoSize = true, MinFontSize = 10, MaxFontSize = 72, Wrap = !singleLine });
+
+        // Wrapped, "wrap these words" takes three lines whose longest word has 5 characters: 2.5 x size <= 120 and 3.6 x size <= 200.
+        Assert.Equal(expected, label.EffectiveFontSize);
+    }
+
     private static TextLayout Lay(string source, float width)
     {
         var runs = new List<TextRun>();

@@ -87,6 +87,37 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void Effects_wrap_only_the_graphics_of_their_object()
+    {
+        using var ui = new UiScene();
+        var canvas = ui.AddCanvas();
+        var icon = UiScene.ImageBox("Skill", canvas.Transform, new Vector2(100, 100));
+        icon.SceneObject.AddComponent(new ColorEffect { Factor = 0.5f });
+        var shine = icon.SceneObject.AddComponent(new ShineEffect());
+        UiScene.ImageBox("Badge", icon.Transform, new Vector2(10, 10));
+        var drawer = new RecordingDrawer();
+
+        ui.System.Draw(drawer);
+        Assert.Equal(["effect grey 0.5 wash 0 shine 0 over (910, 490, 100 x 100)", "rect (910, 490, 100 x 100) #141828/200", "effect off", "rect (955, 535, 10 x 10) #141828/200"], drawer.Calls);
+
+        // A sweep of one second, then a pause: halfway through it the band is in the middle; after the sweep it is gone.
+        icon.SceneObject.GetComponent<ColorEffect>()!.Factor = 0;
+        shine.Play();
+        ui.Host.RunSeconds(0.5);
+        Assert.Equal(0.5f, shine.Factor, 1);
+        ui.System.Draw(drawer);
+        Assert.StartsWith("effect grey 0 wash 0 shine 0.5", drawer.Calls[0]);
+        ui.Host.RunSeconds(0.7);
+        Assert.False(shine.IsVisible);
+        ui.System.Draw(drawer);
+        Assert.Equal(2, drawer.Calls.Count);
+        ui.Host.RunSeconds(0.9);
+        Assert.True(shine.IsVisible);
+        shine.Stop();
+        Assert.False(shine.IsVisible);
+    }
+
+    [Fact]
     public void Rich_text_draws_each_styled_run_and_its_inline_sprites()
     {
         using var ui = new UiScene();

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Mirelund.Engine;
+using Mirelund.Engine.Rendering;
+using Mirelund.Engine.UI;
+using Mirelund.Game.UI.Icons;
+using Mirelund.Game.UI.Widgets;
+
+namespace Mirelund.Game.UI.Panels;
+
+public static partial class PanelCatalog
+{
+    private static readonly Color LabelColor = new(168, 176, 196);
+    private static readonly Color WarningColor = new(255, 150, 96);
+
+    private static SceneObject BuildGoldminePanel()
+    {
+        var (root, window, panel) = Frame<GoldminePanel>("Goldmine Panel", new Vector2(1180, 820), "Mine");
+        panel.cameraFeed = Feed(window, new Vector2(460, 300), new Vector2(-295, 145), IconNames.GEM);
+
+        // The level badge sits on the picture's lower left corner.
+        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(124, 124), new Vector2(-500, 30));
+        var badgeRim = badge.Add<Image>();
+        badgeRim.Sprite = IconNames.CIRCLE;
+        badgeRim.Color = UiBuilder.Highlight;
+        var badgeInner = UiBuilder.Rect("Inner", badge.Transform, new Vector2(108, 108));
+        var inner = badgeInner.Add<Image>();
+        inner.Sprite = IconNames.CIRCLE;
+        inner.Color = new Color(16, 22, 36);
+        UiBuilder.Label("Caption", badge.Transform, "Level", 20, new Vector2(100, 24), new Vector2(0, 26), color: LabelColor);
+        panel.levelText = UiBuilder.Label("Level Text", badge.Transform, "1", 44, new Vector2(110, 54), new Vector2(0, -12), color: Color.White, bold: true);
+        panel.levelText.Wrap = false;
+        panel.levelText.SceneObject.AddComponent(new TextPopTween { maxScale = 0.5f, playTime = 0.3f });
+
+        // Booster slot and relic note under the picture.
+        var slot = UiBuilder.Rect("Booster Slot", window.Transform, new Vector2(108, 108), new Vector2(-470, -95));
+        var slotImage = UiBuilder.Box(slot, UiBuilder.InsetColor, 20f);
+        panel.boosterButton = slot.Add<Button>();
+        panel.boosterButton.TargetGraphic = slotImage;
+        panel.boosterIconImage = UiBuilder.Icon("Booster Icon", slot.Transform, IconNames.PLUS, new Vector2(60, 60), new Vector2(0, 8));
+        panel.boosterMultiplierText = UiBuilder.Label("Booster Factor", slot.Transform, string.Empty, 24, new Vector2(100, 30), new Vector2(0, -34), color: Color.White, bold: true);
+        UiBuilder.Label("Booster Caption", window.Transform, "Mine Booster", 26, new Vector2(300, 40), new Vector2(-255, -75), Alignment.MiddleLeft, LabelColor);
+        panel.boostedText = UiBuilder.Label("Boosted Text", window.Transform, string.Empty, 24, new Vector2(300, 60), new Vector2(-255, -118), Alignment.MiddleLeft, new Color(236, 178, 72));
+
+        // Figures on the right.
+        var income = UiBuilder.Rect("Income Row", window.Transform, new Vector2(560, 110), new Vector2(270, 195));
+        UiBuilder.Box(income, UiBuilder.InsetColor, 22f, raycastTarget: false);
+        UiBuilder.Label("Income Caption", income.Transform, "Income per second", 24, new Vector2(500, 30), new Vector2(10, 30), Alignment.MiddleLeft, LabelColor);
+        UiBuilder.Icon("Gem", income.Transform, IconNames.GEM, new Vector2(48, 48), new Vector2(-232, -14));
+        panel.incomePerSecondText = UiBuilder.Label("Income Text", income.Transform, string.Empty, 38, new Vector2(460, 50), new Vector2(36, -14), Alignment.MiddleLeft, Color.White, bold: true);
+        panel.incomePerSecondText.Wrap = false;
+
+        panel.secondText = UiBuilder.Label("Second Label", window.Transform, "Pick Time:", 30, new Vector2(260, 44), new Vector2(125, 100), Alignment.MiddleLeft, LabelColor);
+        panel.secondTextINT = UiBuilder.Label("Second Value", window.Transform, string.Empty, 30, new Vector2(300, 44), new Vector2(400, 100), Alignment.MiddleRight, Color.White, bold: true);
+        panel.thirdText = UiBuilder.Label("Third Label", window.Transform, "Pick Time:", 30, new Vector2(260, 44), new Vector2(125, 50), Alignment.MiddleLeft, LabelColor);
+        panel.thirdTextINT = UiBuilder.Label("Third Value", window.Transform, string.Empty, 30, new Vector2(300, 44), new Vector2(400, 50), Alignment.MiddleRight, Color.White, bold: true);
+
+        // Milestone bar.
+        panel.upgradeBoostText = UiBuilder.Label("Next Boost Text", window.Transform, string.Empty, 28, new Vector2(560, 40), new Vector2(270, -30), Alignment.MiddleLeft, UiBuilder.Highlight, bold: true);
+        var track = UiBuilder.Rect("Milestone Bar", window.Transform, new Vector2(560, 30), new Vector2(270, -75));
+        UiBuilder.Box(track, new Color(10, 12, 20, 230), 15f, raycastTarget: false);
+        var next = UiBuilder.Stretched("Next Fill", track.Transform, new Padding(3)).Add<Image>();
+        next.FillMethod = FillMethod.Horizontal;
+        next.FillAmount = 0f;
+        next.Color = UiBuilder.Highlight.WithAlpha(0.4f);
+        next.RaycastTarget = false;
+        var current = UiBuilder.Stretched("Current Fill", track.Transform, new Padding(3)).Add<Image>();
+        current.FillMethod = FillMethod.Horizontal;
+        current.FillAmount = 0f;
+        current.Color = UiBuilder.Highlight;
+        current.RaycastTarget = false;
+        panel.levelIndicatorNext = next;
+        panel.levelIndicatorCurrent = current;
+        var bar = track.Add<Healthbar>();
+        bar.bar = track;
+        bar.objectsToHide.Add(panel.upgradeBoostText.SceneObject);
+        panel.expBar = bar;
+        panel.bottomText = UiBuilder.Label("Bottom Text", window.Transform, string.Empty, 28, new Vector2(560, 40), new Vector2(270, -30), Alignment.MiddleLeft, new Color(236, 178, 72), bold: true);
+        panel.bottomText.SceneObject.SetActive(false);
+
+        // Multiple bar and upgrade button along the bottom.
+        panel.multipleSelection = BuildMultipleBar(window, panel, new Vector2(0, -200));
+        var upgrade = UiBuilder.ActionButton("Upgrade Button", window.Transform, new Vector2(520, 100), new Vector2(0, -320), "Upgrade");
+        upgrade.SceneObject.AddComponent(new ButtonPopTween { maxScale = 0.12f, playTime = 0.18f });
+        upgrade.GetButton!.OnClick.AddListener(panel.UpgradeMine);
+        panel.upgradeButton = upgrade.SceneObject;
+        panel.upgradeText = upgrade.descTextField;
+        panel.upgradeCostText = upgrade.costTextField;
+        panel.infoParent = null;
+        return root;
+    }
+
+    private static MultipleSelection BuildMultipleBar(RectTransform window, MultiUpgradablePanel panel, Vector2 position)
+    {
+        // Four 100-unit buttons; the fourth sits 20 units apart, which the middle piece bridges.
+        var holder = UiBuilder.Rect("Multiple Selection", window.Transform, new Vector2(420, 76), position);
+        UiBuilder.Box(holder, new Color(10, 12, 20, 220), 38f, raycastTarget: false);
+        var selection = holder.Add<MultipleSelection>();
+        selection.parentPanel = panel;
+
+        var band = UiBuilder.Anchored("Band Left", holder.Transform, new Vector2(0, 0.5f), new Vector2(0, 76));
+        UiBuilder.Box(band, UiBuilder.Highlight.WithAlpha(0.55f), 38f, raycastTarget: false);
+        selection.backgroundMaskLeft = band;
+        var middle = UiBuilder.Anchored("Band Middle", holder.Transform, new Vector2(0, 0.5f), new Vector2(60, 76), new Vector2(270, 0));
+        UiBuilder.Box(middle, UiBuilder.Highlight.WithAlpha(0.55f), 0f, raycastTarget: false);
+        selection.backgroundMaskMiddle = middle.SceneObject;
+        var right = UiBuilder.Anchored("Band Right", holder.Transform, new Vector2(1, 0.5f), new Vector2(100, 76));
+        UiBuilder.Box(right, UiBuilder.Highlight.WithAlpha(0.55f), 38f, raycastTarget: false);
+        selection.backgroudnMaskRight = right.SceneObject;
+
+        string[] labels = ["x1", "x10", "x50", "x0"];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -160 + (i * 100) + (i == 3 ? 20 : 0);
+            var rect = UiBuilder.Rect("Multiple " + labels[i], holder.Transform, new Vector2(88, 62), new Vector2(x, 0));
+            var image = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
+            selection.highlights[i] = image;
+            var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), labels[i], 30, Alignment.MiddleCenter, Color.White, bold: true);
+            text.Wrap = false;
+            if (i == 3)
+            {
+                selection.stepText = text;
+            }
+
+            var button = rect.Add<MultipleSelectionButton>();
+            button.selection = selection;
+            button.index = i;
+        }
+
+        return selection;
+    }
+
+    private static SceneObject BuildRebuildPanel()
+    {
+        var (root, window, panel) = Frame<RebuildPanel>("Rebuild Panel", new Vector2(1100, 760), "Ruin");
+        panel.cameraFeed = Feed(window, new Vector2(400, 300), new Vector2(-285, 140), IconNames.LOCK);
+
+        var description = UiBuilder.Rect("Description", window.Transform, new Vector2(540, 230), new Vector2(235, 150));
+        panel.descriptionText = UiBuilder.Label(description, string.Empty, 26, Alignment.UpperLeft, UiBuilder.TextColor);
+        panel.descriptionText.Wrap = true;
+        panel.infosText = UiBuilder.Label("Info Text", window.Transform, string.Empty, 32, new Vector2(540, 50), new Vector2(235, 5), Alignment.MiddleLeft, Color.White, bold: true);
+        panel.alternativeInfoText = UiBuilder.Label("Alternative Info", window.Transform, string.Empty, 26, new Vector2(540, 40), new Vector2(235, -40), Alignment.MiddleLeft, LabelColor);
+
+        // Workers needed and cost, side by side under the picture.
+        var workers = UiBuilder.Rect("Workers Row", window.Transform, new Vector2(400, 80), new Vector2(-285, -70));
+        UiBuilder.Box(workers, UiBuilder.InsetColor, 20f, raycastTarget: false);
+        UiBuilder.Icon("Worker", workers.Transform, IconNames.WORKER, new Vector2(54, 54), new Vector2(-160, 0));
+        UiBuilder.Label("Workers Caption", workers.Transform, "Workers needed:", 28, new Vector2(240, 50), new Vector2(-5, 0), Alignment.MiddleLeft, LabelColor);
+        panel.workersNeededText = UiBuilder.Label("Workers Needed", workers.Transform, "1", 34, new Vector2(60, 50), new Vector2(160, 0), Alignment.MiddleRight, Color.White, bold: true);
+
+        var cost = UiBuilder.Rect("Cost Row", window.Transform, new Vector2(540, 80), new Vector2(235, -110));
+        UiBuilder.Box(cost, UiBuilder.InsetColor, 20f, raycastTarget: false);
+        UiBuilder.Label("Cost Caption", cost.Transform, "Rebuild cost:", 28, new Vector2(240, 50), new Vector2(-130, 0), Alignment.MiddleLeft, LabelColor);
+        UiBuilder.Icon("Gem", cost.Transform, IconNames.GEM, new Vector2(44, 44), new Vector2(40, 0));
+        panel.costText = UiBuilder.Label("Cost Text", cost.Transform, string.Empty, 34, new Vector2(200, 50), new Vector2(160, 0), Alignment.MiddleLeft, Color.White, bold: true);
+
+        var warning = UiBuilder.Rect("Workers Required", window.Transform, new Vector2(900, 80), new Vector2(0, -200));
+        var popText = warning.Add<PopText>();
+        popText.text = UiBuilder.Label(warning, string.Empty, 30, Alignment.MiddleCenter, WarningColor, bold: true);
+        popText.tpt = warning.Add<TextPopTween>();
+        popText.tpt.maxScale = 0.15f;
+        popText.tpt.playTime = 0.25f;
+        panel.workersRequiredText = popText;
+
+        var rebuild = UiBuilder.ActionButton("Rebuild Button", window.Transform, new Vector2(480, 100), new Vector2(0, -305), "Rebuild");
+        rebuild.SceneObject.AddComponent(new ButtonPopTween { maxScale = 0.12f, playTime = 0.18f });
+        rebuild.GetButton!.OnClick.AddListener(panel.RebuildRuin);
+        panel.upgradeButton = rebuild.SceneObject;
+        panel.upgradeText = rebuild.descTextField;
+        panel.upgradeCostText = rebuild.costTextField;
+        return root;
+    }
+}
