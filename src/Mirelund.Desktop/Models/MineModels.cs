@@ -5,7 +5,7 @@ using static Mirelund.Desktop.Models.DuskPalette;
 
 namespace Mirelund.Desktop.Models;
 
-/// <summary>The mine (a rocky mound with a timbered entrance, rails and a cart) and the cart on its own.</summary>
+/// <summary>The mine (a rocky mound with a timbered entrance and rails) and its ore cart.</summary>
 internal static class MineModels
 {
     public const int VARIANTS = 4;
@@ -20,7 +20,7 @@ internal static class MineModels
     };
 
     /// <summary>A mine on a 3.4×3.4 m footprint, about 3 m tall: a rocky hill split by crystals, a timbered
-    /// mouth lit from inside, a lantern, and rails with a loaded cart, all facing +Z.</summary>
+    /// mouth lit from inside, a lantern, and rails for the cart, all facing +Z.</summary>
     public static ModelDefinition Mine(int variant)
     {
         var gem = GemColor(variant);
@@ -79,11 +79,7 @@ internal static class MineModels
         Cluster(b, new(1.25f, 0.05f, 1.0f), new(0.2f, 1f, 0.3f), 0.18f, gem);
         b.Role = null;
 
-        using (b.Frame(new Vector3(0, 0.08f, 1.45f), 0, 0.95f))
-        {
-            CartParts(b, gem);
-        }
-
+        // The loaded cart is its own model, so a scene can roll it along the rails.
         b.Anchor("entrance", new(0, 0, 0.9f));
         b.Anchor("cart", new(0, 0.7f, 1.45f));
         return b.Build(ModelNames.MINE, variant, ModelRig.Static, new Vector2(3.4f, 3.4f));

@@ -4,6 +4,7 @@ using Mirelund.Desktop.Models;
 using Mirelund.Engine;
 using Mirelund.Engine.Animation;
 using Mirelund.Engine.Diagnostics;
+using Mirelund.Engine.Particles;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
 using Mirelund.Game.UI.Widgets;
@@ -31,6 +32,12 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
     /// <summary>This frame's circles and floating texts over the map.</summary>
     public MapWidgetList Widgets { get; } = new();
+
+    /// <summary>This frame's particle systems with live particles.</summary>
+    public List<ParticleSystem> ParticleSystems { get; } = new(32);
+
+    /// <summary>This frame's line renderers with at least two points.</summary>
+    public List<PlacedLine> Lines { get; } = new(16);
 
     /// <summary>The first active camera that draws to the screen, or null.</summary>
     public Camera? Camera { get; private set; }
@@ -71,6 +78,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Sun = null;
         BlurRequest = null;
         Widgets.Clear();
+        ParticleSystems.Clear();
+        Lines.Clear();
         ambientTime = (float)(scene.Time.Time % AMBIENT_WRAP_SECONDS);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -133,6 +142,12 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                     break;
                 case FilledCircle circle:
                     Widgets.Circles.Add(new PlacedCircle(circle, world.Translation, ScaleOf(world)));
+                    break;
+                case ParticleSystem particles when particles.ParticleCount > 0:
+                    ParticleSystems.Add(particles);
+                    break;
+                case LineRenderer line when line.PositionCount >= 2:
+                    Lines.Add(new PlacedLine(line, world, obj.Layer));
                     break;
                 case FadingText text when text.IsPlaying:
                     Widgets.Texts.Add(new PlacedText(text, world.Translation, ScaleOf(world)));

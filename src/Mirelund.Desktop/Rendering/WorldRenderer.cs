@@ -28,6 +28,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ShadowMap? shadows;
     private readonly PostProcessor? post;
     private readonly BlurPass? blur;
+    private readonly EffectRenderer effects;
     private EngineTexture? blurredMap;
 
     public WorldRenderer()
@@ -39,6 +40,7 @@ internal sealed class WorldRenderer : IDisposable
         shadows = lit is null ? null : ShadowMap.TryCreate();
         post = PostProcessor.TryCreate();
         blur = BlurPass.TryCreate();
+        effects = new EffectRenderer();
     }
 
     /// <summary>The circles and floating texts seen over the map in the last frame, for the overlay.</summary>
@@ -90,6 +92,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         blur?.Dispose();
+        effects.Dispose();
         post?.Dispose();
         shadows?.Dispose();
         lit?.Dispose();
@@ -257,9 +260,10 @@ internal sealed class WorldRenderer : IDisposable
             ShadowMap.Unbind();
         }
 
+        effects.Draw(collector, camera);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        return drawn;
+        return drawn + effects.LastDrawCount;
     }
 
     private unsafe void SetPlainColor(RayColor color) => plain.Maps[(int)MaterialMapIndex.Albedo].Color = color;
