@@ -108,7 +108,10 @@ public static class UiBuilder
         var blocker = Stretched("Blocker", root.Transform);
         Box(blocker, new Color(0, 0, 0, 70));
 
-        var rim = Rect("Window Rim", root.Transform, windowSize + new Vector2(6, 6));
+        // The opening pop ends at 1.15 times the rim's scale, so the holder scales it back to the designed size.
+        var holder = Rect("Window Holder", root.Transform, windowSize + new Vector2(6, 6));
+        holder.Transform.LocalScale = new Vector3(1f / 1.15f, 1f / 1.15f, 1f);
+        var rim = Rect("Window Rim", holder.Transform, windowSize + new Vector2(6, 6));
         Box(rim, Highlight.WithAlpha(0.55f), 30f, raycastTarget: false);
         var window = Rect("Window", rim.Transform, windowSize);
         Box(window, WindowColor, 27f);
@@ -143,8 +146,7 @@ public static class UiBuilder
     {
         var rect = Rect(name, parent, size, position);
         var background = Box(rect, ColorStorage.Instance.aButtonColorsGreen[0], size.Y * 0.5f);
-        var shine = Box(Anchored("Shine", rect.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 16, size.Y * 0.42f), new Vector2(0, -5)), new Color(255, 255, 255, 34), size.Y * 0.2f, raycastTarget: false);
-        _ = shine;
+        Box(Anchored("Shine", rect.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - (size.Y * 0.6f), size.Y * 0.34f), new Vector2(0, -6)), new Color(255, 255, 255, 22), size.Y * 0.17f, raycastTarget: false);
         var button = rect.Add<Button>();
         button.TargetGraphic = background;
         var clickable = rect.Add<ClickableButton>();

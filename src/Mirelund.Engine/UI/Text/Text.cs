@@ -58,6 +58,7 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetStyle(ref fontSize, MathF.Max(1f, value));
     }
 
+    /// <summary>Draws the whole text in the bold face.</summary>
     public bool Bold
     {
         get => bold;
@@ -93,6 +94,7 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetStyle(ref lineSpacing, MathF.Max(0.1f, value));
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
     /// <summary>Shrinks or grows the text, between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/>, to the
@@ -103,12 +105,14 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetStyle(ref autoSize, value);
     }
 
+    /// <summary>The smallest size auto-size may pick.</summary>
     public float MinFontSize
     {
         get => minFontSize;
         set => SetStyle(ref minFontSize, MathF.Max(1f, value));
     }
 
+    /// <summary>The largest size auto-size may pick.</summary>
     public float MaxFontSize
     {
         get => maxFontSize;
@@ -207,8 +211,10 @@ public sealed class Text : Graphic, ILayoutElement
                 var run = runs[piece.RunIndex];
                 float size = piece.FontSize * sy;
 
-                // Smaller runs sit on the line's baseline, roughly four fifths down.
-                float y = lineTop + (((line.Height * sy) - (measurer.LineHeight(piece.FontSize) * lineSpacing * sy)) * 0.8f);
+                // Smaller runs sit on the line's baseline, roughly four fifths down; the glyphs (and sprites) are
+                // centred in their own line height.
+                float runLine = measurer.LineHeight(piece.FontSize) * lineSpacing * sy;
+                float y = lineTop + (((line.Height * sy) - runLine) * 0.8f) + ((runLine - size) * 0.5f);
                 var position = new Vector2(left + (piece.X * sx), y);
                 var runColor = run.Color is { } own ? own with { A = (byte)((own.A * Color.A + 127) / 255) } : Color;
                 if (piece.IsSprite)
@@ -220,8 +226,7 @@ public sealed class Text : Graphic, ILayoutElement
 
                     var spriteColor = run.SpriteTint ? runColor : run.SpriteColor ?? new Color(255, 255, 255, Color.A);
                     float side = piece.Width * sx;
-                    float spriteTop = y + ((measurer.LineHeight(piece.FontSize) * sy) - size) * 0.5f;
-                    drawer.DrawSprite(new Rect(position.X, spriteTop, side, size), sprite, Graphic.Multiply(spriteColor, tint), RadialFill.Full);
+                    drawer.DrawSprite(new Rect(position.X, y, side, size), sprite, Graphic.Multiply(spriteColor, tint), RadialFill.Full);
                     continue;
                 }
 

@@ -12,13 +12,16 @@ public static partial class PanelCatalog
     private static readonly Color LabelColor = new(168, 176, 196);
     private static readonly Color WarningColor = new(255, 150, 96);
 
+    // Opaque, so the band's overlapping pieces read as one.
+    private static readonly Color BandColor = new(30, 92, 132);
+
     private static SceneObject BuildGoldminePanel()
     {
         var (root, window, panel) = Frame<GoldminePanel>("Goldmine Panel", new Vector2(1180, 820), "Mine");
-        panel.cameraFeed = Feed(window, new Vector2(460, 300), new Vector2(-295, 145), IconNames.GEM);
+        panel.cameraFeed = Feed(window, new Vector2(460, 290), new Vector2(-295, 125), IconNames.GEM);
 
         // The level badge sits on the picture's lower left corner.
-        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(124, 124), new Vector2(-500, 30));
+        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(124, 124), new Vector2(-500, 10));
         var badgeRim = badge.Add<Image>();
         badgeRim.Sprite = IconNames.CIRCLE;
         badgeRim.Color = UiBuilder.Highlight;
@@ -98,13 +101,13 @@ public static partial class PanelCatalog
         selection.parentPanel = panel;
 
         var band = UiBuilder.Anchored("Band Left", holder.Transform, new Vector2(0, 0.5f), new Vector2(0, 76));
-        UiBuilder.Box(band, UiBuilder.Highlight.WithAlpha(0.55f), 38f, raycastTarget: false);
+        UiBuilder.Box(band, BandColor, 38f, raycastTarget: false);
         selection.backgroundMaskLeft = band;
-        var middle = UiBuilder.Anchored("Band Middle", holder.Transform, new Vector2(0, 0.5f), new Vector2(60, 76), new Vector2(270, 0));
-        UiBuilder.Box(middle, UiBuilder.Highlight.WithAlpha(0.55f), 0f, raycastTarget: false);
+        var middle = UiBuilder.Anchored("Band Middle", holder.Transform, new Vector2(0, 0.5f), new Vector2(100, 76), new Vector2(250, 0));
+        UiBuilder.Box(middle, BandColor, 0f, raycastTarget: false);
         selection.backgroundMaskMiddle = middle.SceneObject;
         var right = UiBuilder.Anchored("Band Right", holder.Transform, new Vector2(1, 0.5f), new Vector2(100, 76));
-        UiBuilder.Box(right, UiBuilder.Highlight.WithAlpha(0.55f), 38f, raycastTarget: false);
+        UiBuilder.Box(right, BandColor, 38f, raycastTarget: false);
         selection.backgroudnMaskRight = right.SceneObject;
 
         string[] labels = ["x1", "x10", "x50", "x0"];
@@ -132,22 +135,23 @@ public static partial class PanelCatalog
     private static SceneObject BuildRebuildPanel()
     {
         var (root, window, panel) = Frame<RebuildPanel>("Rebuild Panel", new Vector2(1100, 760), "Ruin");
-        panel.cameraFeed = Feed(window, new Vector2(400, 300), new Vector2(-285, 140), IconNames.LOCK);
+        panel.cameraFeed = Feed(window, new Vector2(400, 280), new Vector2(-285, 120), IconNames.LOCK, out var feedIcon);
+        panel.feedIcon = feedIcon;
 
         var description = UiBuilder.Rect("Description", window.Transform, new Vector2(540, 230), new Vector2(235, 150));
         panel.descriptionText = UiBuilder.Label(description, string.Empty, 26, Alignment.UpperLeft, UiBuilder.TextColor);
         panel.descriptionText.Wrap = true;
-        panel.infosText = UiBuilder.Label("Info Text", window.Transform, string.Empty, 32, new Vector2(540, 50), new Vector2(235, 5), Alignment.MiddleLeft, Color.White, bold: true);
-        panel.alternativeInfoText = UiBuilder.Label("Alternative Info", window.Transform, string.Empty, 26, new Vector2(540, 40), new Vector2(235, -40), Alignment.MiddleLeft, LabelColor);
+        panel.infosText = UiBuilder.Label("Info Text", window.Transform, string.Empty, 32, new Vector2(540, 50), new Vector2(235, 10), Alignment.MiddleLeft, Color.White, bold: true);
+        panel.alternativeInfoText = UiBuilder.Label("Alternative Info", window.Transform, string.Empty, 26, new Vector2(540, 40), new Vector2(235, -35), Alignment.MiddleLeft, LabelColor);
 
         // Workers needed and cost, side by side under the picture.
-        var workers = UiBuilder.Rect("Workers Row", window.Transform, new Vector2(400, 80), new Vector2(-285, -70));
+        var workers = UiBuilder.Rect("Workers Row", window.Transform, new Vector2(400, 80), new Vector2(-285, -100));
         UiBuilder.Box(workers, UiBuilder.InsetColor, 20f, raycastTarget: false);
         UiBuilder.Icon("Worker", workers.Transform, IconNames.WORKER, new Vector2(54, 54), new Vector2(-160, 0));
         UiBuilder.Label("Workers Caption", workers.Transform, "Workers needed:", 28, new Vector2(240, 50), new Vector2(-5, 0), Alignment.MiddleLeft, LabelColor);
         panel.workersNeededText = UiBuilder.Label("Workers Needed", workers.Transform, "1", 34, new Vector2(60, 50), new Vector2(160, 0), Alignment.MiddleRight, Color.White, bold: true);
 
-        var cost = UiBuilder.Rect("Cost Row", window.Transform, new Vector2(540, 80), new Vector2(235, -110));
+        var cost = UiBuilder.Rect("Cost Row", window.Transform, new Vector2(540, 80), new Vector2(235, -100));
         UiBuilder.Box(cost, UiBuilder.InsetColor, 20f, raycastTarget: false);
         UiBuilder.Label("Cost Caption", cost.Transform, "Rebuild cost:", 28, new Vector2(240, 50), new Vector2(-130, 0), Alignment.MiddleLeft, LabelColor);
         UiBuilder.Icon("Gem", cost.Transform, IconNames.GEM, new Vector2(44, 44), new Vector2(40, 0));

@@ -70,7 +70,6 @@ public static partial class PanelCatalog
         var root = new SceneObject(name) { Layer = Layers.UI };
         var window = UiBuilder.PanelRoot(root, windowSize, out _);
         var rim = window.Transform.Parent!;
-        rim.LocalScale = new Vector3(0.87f, 0.87f, 1f);
         var panel = root.AddComponent(new T());
         root.AddComponent(new PanelOpeningTween { target = rim });
         panel.pct = root.AddComponent(new PanelClosingTween { target = rim });
@@ -84,7 +83,9 @@ public static partial class PanelCatalog
     }
 
     /// <summary>A rounded frame for a building's close-up, with the building's icon until a camera picture is there.</summary>
-    private static RawImage Feed(RectTransform window, Vector2 size, Vector2 position, string icon)
+    private static RawImage Feed(RectTransform window, Vector2 size, Vector2 position, string icon) => Feed(window, size, position, icon, out _);
+
+    private static RawImage Feed(RectTransform window, Vector2 size, Vector2 position, string icon, out Image iconImage)
     {
         var frame = UiBuilder.Rect("Camera Frame", window.Transform, size + new Vector2(8, 8), position);
         UiBuilder.Box(frame, UiBuilder.Highlight.WithAlpha(0.35f), 22f, raycastTarget: false);
@@ -95,7 +96,7 @@ public static partial class PanelCatalog
         disc.Sprite = IconNames.CIRCLE;
         disc.Color = new Color(70, 110, 160, 90);
         disc.RaycastTarget = false;
-        UiBuilder.Icon("Icon", inner.Transform, icon, new Vector2(size.Y * 0.55f, size.Y * 0.55f));
+        iconImage = UiBuilder.Icon("Icon", inner.Transform, icon, new Vector2(size.Y * 0.55f, size.Y * 0.55f));
         var raw = UiBuilder.Stretched("Camera Feed", inner.Transform).Add<RawImage>();
         raw.RaycastTarget = false;
         raw.SceneObject.SetActive(false);
@@ -117,7 +118,7 @@ public static partial class PanelCatalog
     private static SceneObject BuildCameraPanel(string title, string body, string icon)
     {
         var (root, window, panel) = Frame<CameraPanel>(title + " Panel", new Vector2(860, 640), title);
-        panel.cameraFeed = Feed(window, new Vector2(520, 300), new Vector2(0, 70), icon);
+        panel.cameraFeed = Feed(window, new Vector2(520, 280), new Vector2(0, 55), icon);
         var text = UiBuilder.Label("Body", window.Transform, body, 30, new Vector2(720, 120), new Vector2(0, -175), color: UiBuilder.TextColor);
         text.Wrap = true;
         return root;

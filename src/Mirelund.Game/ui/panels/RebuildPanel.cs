@@ -3,6 +3,7 @@ using Mirelund.Engine.UI;
 using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI.Icons;
 using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World.Mines;
 using Mirelund.Game.World.Relics;
@@ -21,6 +22,9 @@ public class RebuildPanel : UpgradablePanel
 
     /// <summary>The description of the former building.</summary>
     public Text? descriptionText;
+
+    /// <summary>The picture's icon: the building to come, or a lock while roots block it.</summary>
+    public Image? feedIcon;
 
     /// <summary>What the building will give.</summary>
     public Text? infosText;
@@ -117,6 +121,17 @@ public class RebuildPanel : UpgradablePanel
                 info = infos[4];
                 SetText(descriptionText, descriptions[4]);
                 break;
+        }
+
+        if (feedIcon is not null)
+        {
+            feedIcon.Sprite = !ruin.IsUnlocked() ? IconNames.LOCK : tag switch
+            {
+                Tag.Mine => IconNames.GEM,
+                Tag.Tower => IconNames.WITCH,
+                Tag.MineForge => IconNames.CHEST,
+                _ => IconNames.STAR,
+            };
         }
 
         SetText(infosText, info);

@@ -74,6 +74,35 @@ public class LayoutGroupTests
         Assert.Equal(new Rect(1110, 570, 50, 20), cell.Rect);
     }
 
+    [Theory]
+    [InlineData(GridConstraint.Flexible, 0, 3)]
+    [InlineData(GridConstraint.FixedColumnCount, 2, 2)]
+    [InlineData(GridConstraint.FixedRowCount, 4, 2)]
+    public void Grid_fills_rows_from_the_upper_left(GridConstraint constraint, int count, int expectedColumns)
+    {
+        using var ui = new UiScene();
+        var canvas = ui.AddCanvas();
+
+        // 350 wide with 100-unit cells 10 apart: three columns fit.
+        var grid = UiScene.Box("Inventory", canvas.Transform, new Vector2(350, 600));
+        var layout = grid.SceneObject.AddComponent(new GridLayoutGroup { CellSize = new Vector2(100, 80), Spacing = new Vector2(10, 20), Constraint = constraint, ConstraintCount = Math.Max(1, count) });
+        var cells = new List<RectTransform>();
+        for (int i = 0; i < 7; i++)
+        {
+            cells.Add(UiScene.Box($"Item {i}", grid.Transform, Vector2.Zero));
+        }
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+
+        Assert.Equal(expectedColumns, layout.ColumnCount);
+        int rows = (7 + expectedColumns - 1) / expectedColumns;
+        Assert.Equal((rows * 80) + ((rows - 1) * 20), layout.PreferredHeight);
+        Assert.Equal(new Rect(785, 240, 100, 80), cells[0].Rect);
+        var last = cells[6].Rect;
+        Assert.Equal(785 + (6 % expectedColumns * 110), last.X, 2);
+        Assert.Equal(240 + (6 / expectedColumns * 100), last.Y, 2);
+    }
+
     [Fact]
     public void A_fitted_list_grows_with_its_rows_before_the_next_draw()
     {

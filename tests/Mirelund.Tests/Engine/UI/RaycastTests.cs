@@ -44,6 +44,32 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_nested_canvas_with_its_own_sort_order_leaves_its_tree_order()
+    {
+        using var ui = new UiScene();
+        var low = ui.AddCanvas("Low", 0);
+        var high = ui.AddCanvas("High", 5);
+        var holder = UiScene.Box("Holder", low.Transform, new Vector2(400, 400));
+        var nestedObject = new SceneObject("Popup");
+        nestedObject.AddComponent(new RectTransform()).SizeDelta = new Vector2(100, 100);
+        var nested = nestedObject.AddComponent(new Canvas { OverrideSorting = true, SortOrder = 10 });
+        nestedObject.AddComponent(new GraphicRaycaster());
+        nestedObject.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        UiScene.ImageBox("PopupBody", nested.Transform, new Vector2(100, 100));
+        UiScene.ImageBox("HighPanel", high.Transform, new Vector2(300, 300));
+
+        Assert.Equal("PopupBody", ui.TopHit(Centre));
+        var drawer = new RecordingDrawer();
+        ui.System.Draw(drawer);
+        Assert.Equal(2, drawer.Calls.Count);
+        Assert.StartsWith("rect (810, 390, 300 x 300)", drawer.Calls[0]);
+        Assert.StartsWith("rect (910, 490, 100 x 100)", drawer.Calls[1]);
+
+        nested.SortOrder = 1;
+        Assert.Equal("HighPanel", ui.TopHit(Centre));
+    }
+
+    [Fact]
     public void Hits_pass_through_what_does_not_block()
     {
         using var ui = new UiScene();

@@ -137,8 +137,8 @@ public class UiDrawTests
         // "Pay 50 " is 7 x 10 wide plus a 20-wide gem: 90 units, centred in 400.
         Assert.Equal(
         [
-            "text \"Pay \" at 915,528 size 20 #FFFFFF/255",
-            "text \"50\" at 955,528 size 20 #3698D1/255",
+            "text \"Pay \" at 915,530 size 20 #FFFFFF/255",
+            "text \"50\" at 955,530 size 20 #3698D1/255",
             "sprite (985, 530, 20 x 20) 0,0,16x16 #FFFFFF/255",
         ], drawer.Calls);
     }

@@ -1,0 +1,65 @@
+using System.Collections;
+using Mirelund.Engine;
+using Mirelund.Game.Lifecycle;
+using Mirelund.Game.World;
+
+namespace Mirelund.Game.UI;
+
+public partial class UiManager
+{
+    /// <summary>Development switch: the environment variable naming a panel (a <see cref="Panel"/> name) to open
+    /// once the game has started, for screenshots of each panel.</summary>
+    public const string OPEN_PANEL_VARIABLE = "MIRELUND_OPEN_PANEL";
+
+    protected override void Start()
+    {
+        string? name = Environment.GetEnvironmentVariable(OPEN_PANEL_VARIABLE);
+        if (!string.IsNullOrWhiteSpace(name) && Enum.TryParse(name.Trim(), ignoreCase: true, out Panel panel))
+        {
+            StartRoutine(OpenPreview(panel));
+        }
+    }
+
+    private IEnumerator OpenPreview(Panel panel)
+    {
+        while (GameManager.Instance is not { isGameInitialized: true })
+        {
+            yield return null;
+        }
+
+        // Two frames, so the map is drawn once before the blur takes its snapshot.
+        yield return null;
+        yield return null;
+        OpenPanel(new StoredPanel(panel, new PanelData(PreviewTarget(panel))));
+    }
+
+    private static SceneObject? PreviewTarget(Panel panel)
+    {
+        var world = GameManager.Instance?.worldManager;
+        if (world is null)
+        {
+            return null;
+        }
+
+        foreach (var tile in world.GetTiles())
+        {
+            if (tile is null)
+            {
+                continue;
+            }
+
+            bool fits = panel switch
+            {
+                Panel.GOLDMINE => tile is World.Mines.Goldmine,
+                Panel.REBUILD => tile is World.Ruins.Ruin,
+                _ => false,
+            };
+            if (fits)
+            {
+                return tile.SceneObject;
+            }
+        }
+
+        return null;
+    }
+}
