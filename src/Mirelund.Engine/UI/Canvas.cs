@@ -15,6 +15,7 @@ public sealed class Canvas : Behaviour
     private RectTransform? rect;
     private UiSystem? system;
 
+    /// <summary>How canvas units map to pixels.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The window size the panels are designed for.</summary>
@@ -55,6 +56,7 @@ public sealed class Canvas : Behaviour
         set => overrideSorting = value;
     }
 
+    /// <summary>The canvas' own rectangle (the whole screen for a root canvas).</summary>
     public RectTransform RectTransform => rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     /// <summary>The window size in pixels, from the scene's input.</summary>

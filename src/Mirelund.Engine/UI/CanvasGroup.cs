@@ -6,6 +6,7 @@ public sealed class CanvasGroup : Behaviour
 {
     private float alpha = 1f;
 
+    /// <summary>Opacity of everything under the group, 0..1.</summary>
     public float Alpha
     {
         get => alpha;

@@ -7,6 +7,7 @@ public sealed class ContentSizeFitter : Behaviour
     private FitMode verticalFit;
     private RectTransform? rect;
 
+    /// <summary>How the width follows the content.</summary>
     public FitMode HorizontalFit
     {
         get => horizontalFit;
@@ -20,6 +21,7 @@ public sealed class ContentSizeFitter : Behaviour
         }
     }
 
+    /// <summary>How the height follows the content.</summary>
     public FitMode VerticalFit
     {
         get => verticalFit;
@@ -33,6 +35,7 @@ public sealed class ContentSizeFitter : Behaviour
         }
     }
 
+    /// <summary>The rectangle that is sized.</summary>
     public RectTransform RectTransform => rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     internal void SetLayout(int axis)

@@ -15,6 +15,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private int value;
     private SceneObject? list;
 
+    /// <summary>The choices, in list order; call <see cref="RefreshShownValue"/> after changing them directly.</summary>
     public List<DropdownOption> Options { get; } = [];
 
     /// <summary>The label that shows the chosen option's text.</summary>
@@ -44,6 +45,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The list scrolls past this height.</summary>
     public float MaxListHeight { get; set; } = 420f;
 
+    /// <summary>Text size of the options, in canvas units.</summary>
     public float FontSize { get; set; } = 30f;
 
     public Color ListColor { get; set; } = new(16, 20, 30, 242);
@@ -52,8 +54,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public Color TextColor { get; set; } = new(232, 234, 240);
 
+    /// <summary>Corner radius of the open list's panel.</summary>
     public float CornerRadius { get; set; } = 16f;
 
+    /// <summary>Adds text-only options and refreshes the caption.</summary>
     public void AddOptions(IEnumerable<string> texts)
     {
         foreach (string text in texts)
@@ -64,6 +68,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>Removes every option and resets the value to 0.</summary>
     public void ClearOptions()
     {
         Options.Clear();
@@ -71,6 +76,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>Chooses an option without running the handlers.</summary>
     public void SetValueWithoutNotify(int newValue) => Set(newValue, notify: false);
 
     /// <summary>Shows the chosen option's text and sprite in the caption.</summary>

@@ -17,6 +17,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Taps on this element hit it (and stop there); off for decoration that must let taps through.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The element's rectangle (added when missing).</summary>
     public RectTransform RectTransform => rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     /// <summary>The colour to draw with: own colour times tint, alpha times the groups' opacity.</summary>
@@ -25,12 +26,14 @@ public abstract class Graphic : Behaviour
     /// <summary>True when a screen point lies on this element's rectangle.</summary>
     public virtual bool HitTest(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
+    /// <summary>Channel-by-channel product of two colours.</summary>
     public static Color Multiply(Color a, Color b) => new(
         (byte)((a.R * b.R + 127) / 255),
         (byte)((a.G * b.G + 127) / 255),
         (byte)((a.B * b.B + 127) / 255),
         (byte)((a.A * b.A + 127) / 255));
 
+    /// <summary>A colour with its alpha scaled by an opacity.</summary>
     public static Color Multiply(Color color, float alpha) =>
         alpha >= 1f ? color : color with { A = (byte)Math.Clamp(MathF.Round(color.A * alpha), 0f, 255f) };
 

@@ -10,6 +10,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint constraint;
     private int constraintCount = 2;
 
+    /// <summary>The size every child gets, in canvas units.</summary>
     public Vector2 CellSize
     {
         get => cellSize;
@@ -23,6 +24,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => Set(ref spacing, value);
     }
 
+    /// <summary>How the column count is found.</summary>
     public GridConstraint Constraint
     {
         get => constraint;

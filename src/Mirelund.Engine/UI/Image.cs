@@ -10,11 +10,13 @@ public sealed class Image : Graphic
     /// <summary>The atlas sprite's name; null draws a plain rectangle in <see cref="Graphic.Color"/>.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>Whole-sprite stretch or nine-slice.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Canvas units per atlas pixel for a sliced image's border.</summary>
     public float SliceScale { get; set; } = 1f;
 
+    /// <summary>How the image shows only a part of itself; none shows it whole.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>How much of the image shows, 0..1, when a fill method is set.</summary>

@@ -58,6 +58,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>The most characters the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Which characters typing may add.</summary>
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
     /// <summary>The caret's place, 0..length.</summary>
@@ -82,6 +83,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>Runs with the text when the edit ends (Enter, or the keyboard went elsewhere).</summary>
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Sets the text without running the handlers.</summary>
     public void SetTextWithoutNotify(string text) => SetValue(text ?? "", notify: false, caretAt: int.MaxValue);
 
     /// <summary>Gives the field the keyboard from code.</summary>

@@ -14,18 +14,21 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     private RectTransform? rect;
     private int childCountSeen = -1;
 
+    /// <summary>Space kept free inside the edges.</summary>
     public Padding Padding
     {
         get => padding;
         set => Set(ref padding, value);
     }
 
+    /// <summary>Where children that do not fill the group sit.</summary>
     public Alignment ChildAlignment
     {
         get => childAlignment;
         set => Set(ref childAlignment, value);
     }
 
+    /// <summary>The group's rectangle.</summary>
     public RectTransform RectTransform => rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     public float MinWidth => totalMin.X;

@@ -5,6 +5,7 @@ namespace Mirelund.Engine.UI;
 /// <summary>Shows a render texture (a close-up camera's picture, the blurred map) over its rectangle.</summary>
 public sealed class RawImage : Graphic
 {
+    /// <summary>The picture to show; a dark stand-in is drawn while it is null.</summary>
     public RenderTexture? Texture { get; set; }
 
     /// <summary>The part of the texture to show, 0..1 from its top left.</summary>

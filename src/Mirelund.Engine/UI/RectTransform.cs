@@ -111,8 +111,10 @@ public sealed class RectTransform : Behaviour
         }
     }
 
+    /// <summary>Width in canvas units.</summary>
     public float Width => Size.X;
 
+    /// <summary>Height in canvas units.</summary>
     public float Height => Size.Y;
 
     /// <summary>Pixels per canvas unit along x and y for this element (canvas scale times every local scale).</summary>
@@ -188,6 +190,7 @@ public sealed class RectTransform : Behaviour
     public T Add<T>()
         where T : Behaviour, new() => SceneObject.AddComponent(new T());
 
+    /// <summary>Sets both anchors at once.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
         AnchorMin = min;

@@ -21,8 +21,10 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The visible window; this element's own rectangle when not set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>The content scrolls sideways.</summary>
     public bool Horizontal { get; set; }
 
+    /// <summary>The content scrolls up and down.</summary>
     public bool Vertical { get; set; } = true;
 
     /// <summary>The content keeps moving after a drag and slows down.</summary>
@@ -44,6 +46,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => velocity = value;
     }
 
+    /// <summary>The list's own rectangle.</summary>
     public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     private RectTransform ViewRect => Viewport ?? RectTransform;
@@ -62,6 +65,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => SetNormalized(1, value);
     }
 
+    /// <summary>Both normalized positions: x 0 at the left, y 1 at the top.</summary>
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);

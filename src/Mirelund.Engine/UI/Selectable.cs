@@ -9,6 +9,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     private Graphic? targetGraphic;
     private bool targetResolved;
 
+    /// <summary>The control reacts to taps (the groups above must allow it too).</summary>
     public bool Interactable
     {
         get => interactable;
@@ -41,10 +42,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
     }
 
+    /// <summary>The state tints.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>A pointer is over the control.</summary>
     public bool IsPointerInside => hovered;
 
+    /// <summary>A press on the control is held.</summary>
     public bool IsPointerDown => pressed;
 
     /// <summary>The state the tint shows.</summary>
@@ -54,6 +58,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         : hovered ? SelectionState.Highlighted
         : SelectionState.Normal;
 
+    /// <summary>The control's rectangle.</summary>
     public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     /// <summary>True when this control and every group above it are interactable.</summary>

@@ -12,6 +12,7 @@ public sealed class Slider : Selectable, IDragHandler
     private RectTransform? fillRect;
     private RectTransform? handleRect;
 
+    /// <summary>The value at the left end.</summary>
     public float MinValue
     {
         get => minValue;
@@ -22,6 +23,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The value at the right end.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -73,6 +75,7 @@ public sealed class Slider : Selectable, IDragHandler
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Sets the value without running the handlers.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public override void OnPointerDown(PointerEventData eventData)

@@ -11,6 +11,7 @@ public sealed class SpriteAtlas
     private readonly Dictionary<string, SpriteRect> sprites = new(StringComparer.Ordinal);
     private byte[]? pixels;
 
+    /// <summary>An empty (transparent) atlas of the given size.</summary>
     public SpriteAtlas(int width = 1024, int height = 1024)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -19,8 +20,10 @@ public sealed class SpriteAtlas
         Height = height;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Rows from the top, 4 bytes a pixel (R, G, B, A), not premultiplied.</summary>
@@ -29,6 +32,7 @@ public sealed class SpriteAtlas
     /// <summary>Moves on every change; the backend compares it to re-upload.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many sprites are named.</summary>
     public int Count => sprites.Count;
 
     /// <summary>The sprite names, for tools and tests.</summary>
@@ -53,10 +57,13 @@ public sealed class SpriteAtlas
         Version++;
     }
 
+    /// <summary>The named sprite's area, if there is one.</summary>
     public bool TryGet(string name, out SpriteRect sprite) => sprites.TryGetValue(name, out sprite);
 
+    /// <summary>True when a sprite of that name exists.</summary>
     public bool Contains(string name) => sprites.ContainsKey(name);
 
+    /// <summary>Reads one pixel.</summary>
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);

@@ -7,16 +7,20 @@ public sealed class UiEvent<T>
     private Action<T>[] running = new Action<T>[4];
     private int depth;
 
+    /// <summary>How many handlers are in the list.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a handler at the end of the list.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
     }
 
+    /// <summary>Removes one handler (the first equal one).</summary>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <summary>Empties the list.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls the handlers in the order they were added.</summary>

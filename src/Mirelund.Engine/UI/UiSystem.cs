@@ -26,6 +26,7 @@ public sealed class UiSystem
         Scene = scene;
     }
 
+    /// <summary>The scene this UI belongs to.</summary>
     public Scene Scene { get; }
 
     /// <summary>Measures text for wrapping and preferred sizes; the backend puts in one that knows its font.</summary>
@@ -67,6 +68,7 @@ public sealed class UiSystem
 
     internal int MeasurerVersion { get; private set; }
 
+    /// <summary>The scene's UI state, made on first use.</summary>
     public static UiSystem For(Scene scene) => Systems.GetValue(scene, static s => new UiSystem(s));
 
     /// <summary>The measurer for a component's scene, or the approximate one while it is not in a scene.</summary>

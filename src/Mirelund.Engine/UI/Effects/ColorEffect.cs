@@ -7,6 +7,7 @@ public sealed class ColorEffect : Behaviour
 {
     private float factor;
 
+    /// <summary>Greyscale or a colour wash.</summary>
     public ColorEffectMode Mode { get; set; } = ColorEffectMode.Grayscale;
 
     /// <summary>The wash colour in <see cref="ColorEffectMode.Fill"/>.</summary>

@@ -23,13 +23,16 @@ public sealed class ShineEffect : Behaviour
     /// <summary>How much light the band adds at its middle, 0..1.</summary>
     public float Strength { get; set; } = 0.6f;
 
+    /// <summary>Seconds one sweep takes.</summary>
     public float Duration { get; set; } = 1f;
 
     /// <summary>The pause between sweeps while looping.</summary>
     public float Interval { get; set; } = 0.8f;
 
+    /// <summary>Sweeps again after each pause until stopped.</summary>
     public bool Loop { get; set; } = true;
 
+    /// <summary>A sweep (or its loop) is running.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Starts a sweep from the beginning.</summary>

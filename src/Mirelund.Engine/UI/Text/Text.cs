@@ -58,6 +58,7 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetStyle(ref fontSize, MathF.Max(1f, value));
     }
 
+    /// <summary>Draws the whole text in the bold face.</summary>
     public bool Bold
     {
         get => bold;
@@ -93,6 +94,7 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetStyle(ref lineSpacing, MathF.Max(0.1f, value));
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
     /// <summary>Shrinks or grows the text, between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/>, to the
@@ -103,12 +105,14 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetStyle(ref autoSize, value);
     }
 
+    /// <summary>The smallest size auto-size may pick.</summary>
     public float MinFontSize
     {
         get => minFontSize;
         set => SetStyle(ref minFontSize, MathF.Max(1f, value));
     }
 
+    /// <summary>The largest size auto-size may pick.</summary>
     public float MaxFontSize
     {
         get => maxFontSize;

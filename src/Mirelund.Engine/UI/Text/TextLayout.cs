@@ -28,8 +28,10 @@ public sealed class TextLayout
     private float lineY;
     private float wordWidth;
 
+    /// <summary>The lines from the top.</summary>
     public IReadOnlyList<TextLine> Lines => lines;
 
+    /// <summary>The placed pieces of every line, line by line.</summary>
     public IReadOnlyList<TextPiece> Pieces => pieces;
 
     /// <summary>The widest line, in canvas units.</summary>
