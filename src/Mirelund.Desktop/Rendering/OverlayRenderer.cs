@@ -8,7 +8,7 @@ using EngineColor = Mirelund.Engine.Rendering.Color;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// What is drawn over the world: the circles and floating texts over the map, the hub bar at the top, and the
+/// What is drawn over the world: the circles and floating texts over the map, and the
 /// message a player sees when the game could not start.
 /// </summary>
 internal sealed class OverlayRenderer
