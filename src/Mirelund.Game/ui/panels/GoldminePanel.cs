@@ -372,7 +372,7 @@ public class GoldminePanel : MultiUpgradablePanel
         }
         else
         {
-            SetText(boosterMultiplierText, "x" + booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
+            SetText(boosterMultiplierText, booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
             if (boosterIconImage is not null)
             {
                 boosterIconImage.Sprite = IconNames.STAR;
