@@ -180,6 +180,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Push((int)visual.Shape, new DrawItem
         {
             World = PrimitiveShapes.LocalShape(visual) * world,
+            Centre = Vector3.Transform(visual.Offset, world),
+            Radius = visual.Size.Length() * 0.5f * LargestScale(world),
             Color = visual.Color,
             Emissive = visual.Emissive ? 1f : 0f,
             Layer = layer,
@@ -196,6 +198,10 @@ internal sealed class SceneCollector(IMeshBaker meshes)
     {
         var model = data.Model;
         var objectWorld = world;
+
+        // Posed limbs stay close to the rest pose's box; a little slack covers them.
+        var centre = Vector3.Transform((model.BoundsMin + model.BoundsMax) * 0.5f, objectWorld);
+        float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.6f * LargestScale(objectWorld);
 
         // Each object runs its idle motion on its own beat, so a row of mines does not pulse in step.
         float time = ambientTime + (objectWorld.M41 * 0.37f) + (objectWorld.M43 * 0.61f);
@@ -216,6 +222,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push(group.Mesh, new DrawItem
             {
                 World = data.Posed ? bones[group.Role] * objectWorld : objectWorld,
+                Centre = centre,
+                Radius = radius,
                 Color = Color.White,
                 Emissive = group.Emissive ? 1f : 0f,
                 Layer = layer,
@@ -229,6 +237,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push((int)part.Shape, new DrawItem
             {
                 World = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld,
+                Centre = centre,
+                Radius = radius,
                 Color = part.Color,
                 Emissive = part.Emissive ? 1f : 0f,
                 Layer = layer,
@@ -246,6 +256,10 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
         byMesh[mesh].Add(item);
     }
+
+    private static float LargestScale(in Matrix4x4 world) => MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     /// <summary>The world matrix's size along its X axis.</summary>
     private static float ScaleOf(in Matrix4x4 world) => new Vector3(world.M11, world.M12, world.M13).Length();

@@ -109,8 +109,9 @@ internal sealed class WorldRenderer : IDisposable
         Matrix4x4 sunViewProjection = Matrix4x4.Identity;
         if (useShadows)
         {
-            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f));
-            DrawShadowMap(camera, sunViewProjection);
+            float sunRadius = Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f);
+            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, sunRadius);
+            DrawShadowMap(camera, sunViewProjection, sunRadius);
         }
 
         bool finishing = (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
@@ -168,7 +169,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection)
+    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection, float sunRadius)
     {
         var map = shadows!;
         Raylib.BeginTextureMode(map.Target);
@@ -180,12 +181,13 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         var material = map.Material;
+        var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer))
+                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
                     Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
                 }
@@ -229,12 +231,16 @@ internal sealed class WorldRenderer : IDisposable
 
         int drawn = 0;
         var material = lit?.Material ?? plain;
+        var culler = new ViewCuller(
+            CameraMath.View(camera.Transform) * CameraMath.Projection(camera, aspect),
+            camera.OrthographicSize * aspect,
+            camera.OrthographicSize);
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (!SceneCollector.Draws(camera, item.Layer))
+                if (!SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
                 {
                     continue;
                 }

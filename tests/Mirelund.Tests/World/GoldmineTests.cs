@@ -125,6 +125,7 @@ public sealed class GoldmineTests : IDisposable
         Assert.Equal(new BigNumber(0, 0), Mine.GetUpgradeCost(0));
 
         DataManager.Currency = tenLevels * 0.5;
+        Assert.True(Mine.CanBuyMultiple(1));
         Assert.False(Mine.CanBuyMultiple(10));
         Assert.False(Mine.UpgradeBuilding(10));
         Assert.Equal(1, Mine.level);
@@ -134,6 +135,12 @@ public sealed class GoldmineTests : IDisposable
         Assert.Equal(11, Mine.level);
         Assert.True(DataManager.Currency == new BigNumber(0, 0));
         Assert.Equal("11", Mine.progressCircle!.CenterText);
+
+        // What a level costs is the new level's price, not the one the arrows saw before the upgrade.
+        DataManager.Currency = FileManager.GetUpgradeCostOfMine(1, 0);
+        Assert.False(Mine.CanBuyMultiple(1));
+        DataManager.Currency = FileManager.GetUpgradeCostOfMine(11, 0);
+        Assert.True(Mine.CanBuyMultiple(1));
     }
 
     [Fact]

@@ -19,6 +19,12 @@ public class Goldmine : Tile, IRelictActivatable
     // The levels where the next boost of the production table lies; the boosts themselves are in the table.
     private readonly int[] multiplierLevels = [1, 10, 25, 50, 100, 150, 200, 300, 400, 500];
 
+    // The x1, x10 and x50 costs at costLevel: the hub refreshes every building's arrows at every tick of every
+    // mine, and summing fifty table costs each time would fill the heap with numbers.
+    private readonly BigNumber?[] costs = new BigNumber?[3];
+    private int costLevel = -1;
+    private int costIndex = -1;
+
     // Reused by UpdateUpgradeIndicators, which runs at every hub refresh.
     private readonly bool[] possibleMultiples = new bool[3];
 
@@ -126,7 +132,7 @@ public class Goldmine : Tile, IRelictActivatable
             return false;
         }
 
-        return GetUpgradeCost(multiple) <= DataManager.Currency;
+        return UpgradeCostOf(multiple) <= DataManager.Currency;
     }
 
     /// <summary>Whether x1, x10 and x50 can be bought now.</summary>
@@ -136,6 +142,30 @@ public class Goldmine : Tile, IRelictActivatable
     public bool IsMultiplePossible(int multiple) => level + multiple <= MAX_LEVEL && level < MAX_LEVEL;
 
     public bool MaxLevelReached() => level >= MAX_LEVEL;
+
+    private BigNumber UpgradeCostOf(int multiple)
+    {
+        int slot = multiple switch
+        {
+            1 => 0,
+            10 => 1,
+            50 => 2,
+            _ => -1,
+        };
+        if (slot < 0)
+        {
+            return GetUpgradeCost(multiple);
+        }
+
+        if (costLevel != level || costIndex != index)
+        {
+            Array.Clear(costs);
+            costLevel = level;
+            costIndex = index;
+        }
+
+        return costs[slot] ??= GetUpgradeCost(multiple);
+    }
 
     public override void UpdateUpgradeIndicators()
     {

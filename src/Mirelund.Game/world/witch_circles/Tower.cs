@@ -14,6 +14,11 @@ public class Tower : Tile, IRelictActivatable
 {
     public const int MAX_LEVEL = 50;
 
+    // The x1, x10 and x50 costs at costLevel, so the arrows refreshed at every hub refresh sum no table costs.
+    private readonly BigNumber?[] costs = new BigNumber?[3];
+    private int costLevel = -1;
+    private int costIndex = -1;
+
     // Reused at every hub refresh.
     private readonly bool[] possibleMultiples = new bool[3];
 
@@ -67,11 +72,35 @@ public class Tower : Tile, IRelictActivatable
     public bool IsMultiplePossible(int multiple) => level + multiple <= MAX_LEVEL;
 
     public bool CanBuyMultiple(int multiple) =>
-        level + multiple <= MAX_LEVEL && GetUpgradeCost(multiple) <= DataManager.Currency;
+        level + multiple <= MAX_LEVEL && UpgradeCostOf(multiple) <= DataManager.Currency;
 
     public bool[] IsMultiplePossible() => [CanBuyMultiple(1), CanBuyMultiple(10), CanBuyMultiple(50)];
 
     public bool MaxLevelReached() => level >= MAX_LEVEL;
+
+    private BigNumber UpgradeCostOf(int multiple)
+    {
+        int slot = multiple switch
+        {
+            1 => 0,
+            10 => 1,
+            50 => 2,
+            _ => -1,
+        };
+        if (slot < 0)
+        {
+            return GetUpgradeCost(multiple);
+        }
+
+        if (costLevel != level || costIndex != index)
+        {
+            Array.Clear(costs);
+            costLevel = level;
+            costIndex = index;
+        }
+
+        return costs[slot] ??= GetUpgradeCost(multiple);
+    }
 
     public override void UpdateUpgradeIndicators()
     {
