@@ -39,6 +39,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
     /// <summary>This frame's line renderers with at least two points.</summary>
     public List<PlacedLine> Lines { get; } = new(16);
 
+    /// <summary>This frame's active cameras that draw into a named texture (close-ups for panels).</summary>
+    public List<Camera> CloseUps { get; } = new(4);
+
     /// <summary>The first active camera that draws to the screen, or null.</summary>
     public Camera? Camera { get; private set; }
 
@@ -80,6 +83,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Widgets.Clear();
         ParticleSystems.Clear();
         Lines.Clear();
+        CloseUps.Clear();
         ambientTime = (float)(scene.Time.Time % AMBIENT_WRAP_SECONDS);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -134,7 +138,10 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                 case Visual visual:
                     Add(visual, obj.Layer, world, animator);
                     break;
-                case Camera camera when Camera is null && camera.TargetTexture is null:
+                case Camera camera when camera.TargetTexture is not null:
+                    CloseUps.Add(camera);
+                    break;
+                case Camera camera when Camera is null:
                     Camera = camera;
                     break;
                 case Light light when Sun is null:

@@ -30,6 +30,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BlurPass? blur;
     private readonly EffectRenderer effects;
     private EngineTexture? blurredMap;
+    private readonly Dictionary<string, RenderTexture2D> closeUps = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height)> closeUpSizes = new(StringComparer.Ordinal);
 
     public WorldRenderer()
     {
@@ -62,6 +64,11 @@ internal sealed class WorldRenderer : IDisposable
             Serve(request, settings, width, height);
         }
 
+        foreach (var closeUp in collector.CloseUps)
+        {
+            DrawCloseUp(closeUp, settings);
+        }
+
         var camera = collector.Camera;
         if ((camera is null || camera.CullingMask == 0) && blurredMap is not null && blur is not null && blur.TryGet(blurredMap, out var shown))
         {
@@ -82,16 +89,31 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>The GPU texture behind a game render texture (the blurred map behind panels), for the UI's raw images.</summary>
+    /// <summary>The GPU texture behind a game render texture, for the UI's raw images: the blurred map behind
+    /// panels, or the picture of the close-up camera whose target texture has the same name.</summary>
     public bool TryGetTexture(EngineTexture texture, out Texture2D result)
     {
-        result = default;
-        return blur is not null && blur.TryGet(texture, out result);
+        if (blur is not null && blur.TryGet(texture, out result))
+        {
+            return true;
+        }
+
+        // The next picture is drawn at the size the UI asks for.
+        closeUpSizes[texture.Name] = (Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+        bool found = closeUps.TryGetValue(texture.Name, out var target);
+        result = target.Texture;
+        return found;
     }
 
     public void Dispose()
     {
         blur?.Dispose();
+        foreach (var target in closeUps.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        closeUps.Clear();
         effects.Dispose();
         post?.Dispose();
         shadows?.Dispose();
@@ -101,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>The sky, the lit solids and the finishing pass of one camera, to the screen or into a texture.</summary>
-    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into)
+    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true)
     {
         bool useShadows = settings.Shadows && shadows is not null && lit is not null && camera is not null;
         var sun = SunOf(collector.Sun);
@@ -114,7 +136,7 @@ internal sealed class WorldRenderer : IDisposable
             DrawShadowMap(camera, sunViewProjection, sunRadius);
         }
 
-        bool finishing = (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
+        bool finishing = finish && (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
         if (!finishing && into is { } direct)
         {
             Raylib.BeginTextureMode(direct);
@@ -138,6 +160,26 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         return drawn;
+    }
+
+    /// <summary>A close-up camera's view into the texture named by its target, without the finishing pass.</summary>
+    private void DrawCloseUp(Camera camera, RenderSettings settings)
+    {
+        string name = camera.TargetTexture!;
+        var (width, height) = closeUpSizes.TryGetValue(name, out var size) ? size : (512, 512);
+        if (!closeUps.TryGetValue(name, out var target) || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            closeUps[name] = target;
+        }
+
+        DrawView(camera, settings, width, height, (float)width / height, target, finish: false);
     }
 
     /// <summary>Renders the asking camera into its snapshot texture and blurs it, then clears the requests.</summary>
