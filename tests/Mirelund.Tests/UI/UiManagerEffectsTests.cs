@@ -14,23 +14,22 @@ public sealed class UiManagerEffectsTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_blurred_panel_asks_for_a_snapshot_then_stops_the_map_camera_until_it_closes()
+    public void A_blurred_panel_asks_for_a_snapshot_and_stops_the_map_camera_until_it_closes()
     {
         var controller = game.Camera;
         var visuals = controller.GetComponent<CameraVisualsController>()!;
         var camera = controller.GetCamera();
         int mask = camera.CullingMask;
 
-        game.Ui.OpenPanel(UiGame.Request(Mirelund.Game.UI.Panel.PORTAL));
+        game.Ui.OpenPanel(UiGame.Request(Mirelund.Game.UI.Panel.GOLDMINE, game.Mine.SceneObject));
         Assert.NotNull(visuals.SnapshotTarget);
         Assert.True(visuals.BlurRequested);
-        Assert.Equal(mask, camera.CullingMask);
-
-        game.Host.Step();
-        Assert.Equal(0, camera.CullingMask);
+        Assert.False(camera.Enabled);
         Assert.True(game.Ui.blurImage!.SceneObject.ActiveSelf);
 
-        game.Ui.ClosePanel();
+        // The mine's close-up switches the particle layer back on the map camera as it closes.
+        game.Ui.GetOpenPanelsStack().Peek().ClosePanel();
+        Assert.True(camera.Enabled);
         Assert.Equal(mask, camera.CullingMask);
         Assert.False(game.Ui.blurImage.SceneObject.ActiveSelf);
     }
