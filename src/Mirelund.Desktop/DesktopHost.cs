@@ -232,7 +232,6 @@ public sealed class DesktopHost
             UiSystem.For(scene).Draw(uiDrawer);
         }
 
-        overlay.DrawHub(TITLE);
         if (manager.StartupError is { } error)
         {
             overlay.DrawStartupError(error, dataFolder);

@@ -72,7 +72,7 @@ public class SceneCollectorTests
     {
         var scene = TestScene.Create();
         var closeUp = new SceneObject("Close-up");
-        closeUp.AddComponent(new Camera { TargetTexture = "Portrait" });
+        var portrait = closeUp.AddComponent(new Camera { TargetTexture = "Portrait" });
         var main = new SceneObject("Main");
         var camera = main.AddComponent(new Camera { CullingMask = ~(1 << Layers.PARTICLES) });
         var sun = new SceneObject("Sun");
@@ -84,6 +84,7 @@ public class SceneCollectorTests
         var collector = new SceneCollector(new FakeMeshBaker());
         collector.Collect(scene);
         Assert.Same(camera, collector.Camera);
+        Assert.Same(portrait, Assert.Single(collector.CloseUps));
         Assert.Same(light, collector.Sun);
         Assert.True(SceneCollector.Draws(camera, Layers.BUILDINGS));
         Assert.False(SceneCollector.Draws(camera, Layers.PARTICLES));

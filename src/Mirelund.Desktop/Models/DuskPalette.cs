@@ -5,8 +5,8 @@ namespace Mirelund.Desktop.Models;
 /// <summary>The few colours every model is painted from: a forest at dusk lit by lamps and gems.</summary>
 public static class DuskPalette
 {
-    public static readonly Color StoneLight = new(150, 146, 150);
-    public static readonly Color Stone = new(112, 110, 118);
+    public static readonly Color StoneLight = new(136, 140, 146);
+    public static readonly Color Stone = new(104, 106, 116);
     public static readonly Color StoneDark = new(78, 76, 86);
     public static readonly Color Slate = new(64, 66, 80);
 

@@ -56,20 +56,21 @@ internal static class NatureModels
         return b.Build(ModelNames.TREE_ROUND, variant, ModelRig.Static, new Vector2(crown * 1.6f, crown * 1.6f));
     }
 
-    /// <summary>Two or three leaning stones with moss on the top one, up to about 1 m tall.</summary>
+    /// <summary>A mossy boulder with a smaller stone or two leaning on it, up to about 1 m tall.</summary>
     public static ModelDefinition Rock(int variant)
     {
         var random = new Random(3000 + variant);
         var b = new ModelBuilder();
         float size = 0.7f + (variant * 0.15f);
-        b.Box(new(0, size * 0.35f, 0), new(size, size * 0.7f, size * 0.85f), Stone, Turn.Euler(8, random.Next(90), 6));
-        b.Box(new(size * 0.45f, size * 0.2f, size * 0.25f), new(size * 0.55f, size * 0.4f, size * 0.5f), StoneDark, Turn.Euler(-10, random.Next(90), 12));
+        b.Sphere(new(0, size * 0.32f, 0), new(size * 1.1f, size * 0.75f, size * 0.9f), Stone, Turn.Euler(6, random.Next(90), 8));
+        b.Sphere(new(size * 0.5f, size * 0.18f, size * 0.28f), new(size * 0.6f, size * 0.42f, size * 0.5f), StoneDark, Turn.Euler(-10, random.Next(90), 12));
         if (variant % 2 == 1)
         {
-            b.Sphere(new(-size * 0.45f, size * 0.14f, size * 0.2f), new(size * 0.45f, size * 0.3f, size * 0.4f), StoneLight);
+            b.Box(new(-size * 0.5f, size * 0.14f, size * 0.22f), new(size * 0.4f, size * 0.28f, size * 0.34f), StoneLight, Turn.Euler(8, random.Next(90), -10));
         }
 
-        b.Sphere(new(0, size * 0.7f, 0), new(size * 0.8f, size * 0.12f, size * 0.65f), Moss);
+        b.Sphere(new(-size * 0.05f, size * 0.66f, -size * 0.05f), new(size * 0.75f, size * 0.14f, size * 0.6f), Moss);
+        b.Sphere(new(size * 0.3f, 0.03f, -size * 0.45f), new(size * 0.5f, 0.08f, size * 0.3f), Grass);
         return b.Build(ModelNames.ROCK, variant, ModelRig.Static, new Vector2(size * 1.4f, size * 1.2f));
     }
 

@@ -8,7 +8,7 @@ using EngineColor = Mirelund.Engine.Rendering.Color;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// What is drawn over the world: the circles and floating texts over the map, the hub bar at the top, and the
+/// What is drawn over the world: the circles and floating texts over the map, and the
 /// message a player sees when the game could not start.
 /// </summary>
 internal sealed class OverlayRenderer
@@ -139,16 +139,6 @@ internal sealed class OverlayRenderer
 
     private static bool OnScreen(Vector2 point, float margin, Vector2 screen) =>
         point.X > -margin && point.Y > -margin && point.X < screen.X + margin && point.Y < screen.Y + margin;
-
-    public void DrawHub(string title)
-    {
-        int width = Raylib.GetScreenWidth();
-        const float SIZE = 26f;
-        var measure = font.Measure(title, SIZE, bold: true);
-        var bar = new Rectangle((width - measure.X) / 2f - 28f, 10f, measure.X + 56f, measure.Y + 14f);
-        Raylib.DrawRectangleRounded(bar, 0.5f, 12, PanelColor with { A = 190 });
-        font.Draw(title, new Vector2(bar.X + 28f, bar.Y + 7f), SIZE, Highlight, bold: true);
-    }
 
     /// <summary>A dark rounded box in the middle of the screen with the reason and the data folder.</summary>
     public void DrawStartupError(string message, string dataFolder)

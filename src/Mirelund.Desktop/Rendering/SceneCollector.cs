@@ -39,6 +39,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
     /// <summary>This frame's line renderers with at least two points.</summary>
     public List<PlacedLine> Lines { get; } = new(16);
 
+    /// <summary>This frame's active cameras that draw into a named texture (close-ups for panels).</summary>
+    public List<Camera> CloseUps { get; } = new(4);
+
     /// <summary>The first active camera that draws to the screen, or null.</summary>
     public Camera? Camera { get; private set; }
 
@@ -80,6 +83,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Widgets.Clear();
         ParticleSystems.Clear();
         Lines.Clear();
+        CloseUps.Clear();
         ambientTime = (float)(scene.Time.Time % AMBIENT_WRAP_SECONDS);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -134,7 +138,10 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                 case Visual visual:
                     Add(visual, obj.Layer, world, animator);
                     break;
-                case Camera camera when Camera is null && camera.TargetTexture is null:
+                case Camera camera when camera.TargetTexture is not null:
+                    CloseUps.Add(camera);
+                    break;
+                case Camera camera when Camera is null:
                     Camera = camera;
                     break;
                 case Light light when Sun is null:
@@ -180,6 +187,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         Push((int)visual.Shape, new DrawItem
         {
             World = PrimitiveShapes.LocalShape(visual) * world,
+            Centre = Vector3.Transform(visual.Offset, world),
+            Radius = visual.Size.Length() * 0.5f * LargestScale(world),
             Color = visual.Color,
             Emissive = visual.Emissive ? 1f : 0f,
             Layer = layer,
@@ -196,6 +205,10 @@ internal sealed class SceneCollector(IMeshBaker meshes)
     {
         var model = data.Model;
         var objectWorld = world;
+
+        // Posed limbs stay close to the rest pose's box; a little slack covers them.
+        var centre = Vector3.Transform((model.BoundsMin + model.BoundsMax) * 0.5f, objectWorld);
+        float radius = (model.BoundsMax - model.BoundsMin).Length() * 0.6f * LargestScale(objectWorld);
 
         // Each object runs its idle motion on its own beat, so a row of mines does not pulse in step.
         float time = ambientTime + (objectWorld.M41 * 0.37f) + (objectWorld.M43 * 0.61f);
@@ -216,6 +229,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push(group.Mesh, new DrawItem
             {
                 World = data.Posed ? bones[group.Role] * objectWorld : objectWorld,
+                Centre = centre,
+                Radius = radius,
                 Color = Color.White,
                 Emissive = group.Emissive ? 1f : 0f,
                 Layer = layer,
@@ -229,6 +244,8 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             Push((int)part.Shape, new DrawItem
             {
                 World = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld,
+                Centre = centre,
+                Radius = radius,
                 Color = part.Color,
                 Emissive = part.Emissive ? 1f : 0f,
                 Layer = layer,
@@ -246,6 +263,10 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
         byMesh[mesh].Add(item);
     }
+
+    private static float LargestScale(in Matrix4x4 world) => MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     /// <summary>The world matrix's size along its X axis.</summary>
     private static float ScaleOf(in Matrix4x4 world) => new Vector3(world.M11, world.M12, world.M13).Length();

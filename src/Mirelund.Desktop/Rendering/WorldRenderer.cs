@@ -30,6 +30,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BlurPass? blur;
     private readonly EffectRenderer effects;
     private EngineTexture? blurredMap;
+    private readonly CloseUpTargets closeUps = new();
 
     public WorldRenderer()
     {
@@ -62,6 +63,11 @@ internal sealed class WorldRenderer : IDisposable
             Serve(request, settings, width, height);
         }
 
+        foreach (var closeUp in collector.CloseUps)
+        {
+            DrawCloseUp(closeUp, settings);
+        }
+
         var camera = collector.Camera;
         if ((camera is null || camera.CullingMask == 0) && blurredMap is not null && blur is not null && blur.TryGet(blurredMap, out var shown))
         {
@@ -82,16 +88,22 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>The GPU texture behind a game render texture (the blurred map behind panels), for the UI's raw images.</summary>
+    /// <summary>The GPU texture behind a game render texture, for the UI's raw images: the blurred map behind
+    /// panels, or the picture of the close-up camera whose target texture has the same name.</summary>
     public bool TryGetTexture(EngineTexture texture, out Texture2D result)
     {
-        result = default;
-        return blur is not null && blur.TryGet(texture, out result);
+        if (blur is not null && blur.TryGet(texture, out result))
+        {
+            return true;
+        }
+
+        return closeUps.TryGet(texture.Name, texture.Width, texture.Height, out result);
     }
 
     public void Dispose()
     {
         blur?.Dispose();
+        closeUps.Dispose();
         effects.Dispose();
         post?.Dispose();
         shadows?.Dispose();
@@ -101,7 +113,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>The sky, the lit solids and the finishing pass of one camera, to the screen or into a texture.</summary>
-    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into)
+    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true)
     {
         bool useShadows = settings.Shadows && shadows is not null && lit is not null && camera is not null;
         var sun = SunOf(collector.Sun);
@@ -109,11 +121,12 @@ internal sealed class WorldRenderer : IDisposable
         Matrix4x4 sunViewProjection = Matrix4x4.Identity;
         if (useShadows)
         {
-            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f));
-            DrawShadowMap(camera, sunViewProjection);
+            float sunRadius = Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f);
+            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, sunRadius);
+            DrawShadowMap(camera, sunViewProjection, sunRadius);
         }
 
-        bool finishing = (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
+        bool finishing = finish && (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
         if (!finishing && into is { } direct)
         {
             Raylib.BeginTextureMode(direct);
@@ -137,6 +150,15 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         return drawn;
+    }
+
+    /// <summary>A close-up camera's view into the texture named by its target, without the finishing pass.</summary>
+    private void DrawCloseUp(Camera camera, RenderSettings settings)
+    {
+        var target = closeUps.For(camera.TargetTexture!);
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        DrawView(camera, settings, width, height, (float)width / height, target, finish: false);
     }
 
     /// <summary>Renders the asking camera into its snapshot texture and blurs it, then clears the requests.</summary>
@@ -168,7 +190,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection)
+    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection, float sunRadius)
     {
         var map = shadows!;
         Raylib.BeginTextureMode(map.Target);
@@ -180,12 +202,13 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         var material = map.Material;
+        var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer))
+                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
                     Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
                 }
@@ -229,12 +252,16 @@ internal sealed class WorldRenderer : IDisposable
 
         int drawn = 0;
         var material = lit?.Material ?? plain;
+        var culler = new ViewCuller(
+            CameraMath.View(camera.Transform) * CameraMath.Projection(camera, aspect),
+            camera.OrthographicSize * aspect,
+            camera.OrthographicSize);
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (!SceneCollector.Draws(camera, item.Layer))
+                if (!SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
                 {
                     continue;
                 }

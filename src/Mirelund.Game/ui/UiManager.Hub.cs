@@ -82,15 +82,15 @@ public partial class UiManager
         idleCashText = PopLabel("Income Text", income.Transform, new Vector2(220, 48), new Vector2(25, 0), 30, Alignment.MiddleLeft, new Color(170, 214, 240));
 
         // Essences and attack power, top right, left of the settings button.
-        var essences = UiBuilder.Anchored("Essences", group.Transform, new Vector2(1, 1), new Vector2(420, 70), new Vector2(-124, -27));
+        var essences = UiBuilder.Anchored("Essences", group.Transform, new Vector2(1, 1), new Vector2(372, 70), new Vector2(-124, -27));
         HubPill(essences, 35f);
         essenceDisplay = essences.Add<EssenceDisplay>();
         string[] sprites = [IconNames.ESSENCE_GREEN, IconNames.ESSENCE_YELLOW, IconNames.ESSENCE_RED];
         for (int i = 0; i < 3; i++)
         {
-            float x = -140 + (i * 135);
-            UiBuilder.Icon("Essence Icon " + i, essences.Transform, sprites[i], new Vector2(44, 44), new Vector2(x - 28, 0));
-            essenceDisplay.essenceTexts[i] = PopLabel("Essence Text " + i, essences.Transform, new Vector2(80, 60), new Vector2(x + 30, 0), 32, Alignment.MiddleLeft, Color.White);
+            float x = -120 + (i * 116);
+            UiBuilder.Icon("Essence Icon " + i, essences.Transform, sprites[i], new Vector2(44, 44), new Vector2(x - 24, 0));
+            essenceDisplay.essenceTexts[i] = PopLabel("Essence Text " + i, essences.Transform, new Vector2(70, 60), new Vector2(x + 34, 0), 32, Alignment.MiddleLeft, Color.White);
         }
 
         var attack = UiBuilder.Anchored("Attack Power", group.Transform, new Vector2(1, 1), new Vector2(200, 54), new Vector2(-124, -110));

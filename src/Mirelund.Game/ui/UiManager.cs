@@ -61,7 +61,6 @@ public partial class UiManager : Behaviour
     private UiController uiController;
     private StandardUiController standardUiController;
     private bool blurActive;
-    private int savedCullingMask = -1;
 
     /// <summary>Creates the manager with its standard mode current.</summary>
     public UiManager()
@@ -335,16 +334,18 @@ public partial class UiManager : Behaviour
             return;
         }
 
+        // The camera is switched off rather than given an empty mask: the particle switches of the close-up
+        // panels change the mask while a panel is open, and must not be undone when it closes.
         var camera = controller.GetCamera();
         if (state)
         {
             renderTexture ??= GameManager.Instance?.uiRenderTexture ?? new RenderTexture("UiBackground", 640, 400);
             controller.GetComponent<CameraVisualsController>()?.SaveBlurredSnapshotInRenderTexture(renderTexture);
-            StartRoutine(StopMapCameraAfterSnapshot(camera));
+            camera.Enabled = false;
         }
-        else if (camera.CullingMask == 0)
+        else
         {
-            camera.CullingMask = savedCullingMask;
+            camera.Enabled = true;
         }
     }
 
@@ -456,17 +457,6 @@ public partial class UiManager : Behaviour
         if (instance == this)
         {
             instance = null;
-        }
-    }
-
-    private System.Collections.IEnumerator StopMapCameraAfterSnapshot(Engine.Rendering.Camera camera)
-    {
-        // The snapshot is drawn with the camera's own mask, so the camera stops only after that frame's render.
-        yield return WaitForEndOfFrame.Instance;
-        if (blurActive && camera.CullingMask != 0)
-        {
-            savedCullingMask = camera.CullingMask;
-            camera.CullingMask = 0;
         }
     }
 

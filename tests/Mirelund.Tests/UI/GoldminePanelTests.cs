@@ -131,6 +131,59 @@ public sealed class GoldminePanelTests : IDisposable
         Assert.Equal(1, game.Mine.GetLevel());
     }
 
+    [Fact]
+    public void A_relic_placed_while_the_panel_is_open_shows_its_boost_until_it_ends()
+    {
+        var panel = OpenAt(5, rich: true);
+        Assert.False(panel.boostedText!.SceneObject.ActiveSelf);
+        Assert.Equal("Pick Time:", panel.secondText!.Value);
+
+        var relicObject = new Mirelund.Engine.SceneObject("Relic") { Tag = "Relict" };
+        var relic = relicObject.AddComponent(new Mirelund.Game.World.Relics.MineRelict { index = 1, level = 1 });
+        game.Scene.Add(relicObject);
+        game.Mine.SetRelict(relic);
+        game.Host.Step();
+
+        Assert.True(panel.boostedText.SceneObject.ActiveSelf);
+        Assert.Equal("Currently boosted by Mine Relic 1", panel.boostedText.Value);
+        Assert.Equal("With Boost:", panel.secondText.Value);
+        Assert.Equal(panel.BuildBoostedIncomeString(), panel.secondTextINT!.Value);
+        Assert.True(panel.thirdText!.SceneObject.ActiveSelf);
+        Assert.Equal("Pick Time:", panel.thirdText.Value);
+
+        game.Mine.SetRelict(null);
+        game.Host.Step();
+        Assert.False(panel.boostedText.SceneObject.ActiveSelf);
+        Assert.False(panel.thirdText.SceneObject.ActiveSelf);
+        Assert.Equal("Pick Time:", panel.secondText.Value);
+    }
+
+    [Fact]
+    public void A_fitted_booster_raises_the_income_line_and_the_slot_shows_its_factor()
+    {
+        var panel = OpenAt(5, rich: true);
+        string before = panel.incomePerSecondText!.Value;
+
+        game.Mine.SetBooster(new Mirelund.Game.World.Forge.MineBooster(0));
+        panel.SetupIcon();
+
+        Assert.NotEqual(before, panel.incomePerSecondText.Value);
+        Assert.StartsWith(game.Mine.GetOffScreenIncomePerSecond().ToString(), panel.incomePerSecondText.Value, StringComparison.Ordinal);
+        Assert.Equal(1.5f.ToString(System.Globalization.CultureInfo.CurrentCulture), panel.boosterMultiplierText!.Value);
+    }
+
+    [Fact]
+    public void Closing_the_panel_lets_go_of_the_mine()
+    {
+        var panel = OpenAt(5, rich: true);
+        panel.ClosePanel();
+        game.Host.RunSeconds(0.3);
+        Assert.True(panel.SceneObject.IsDestroyed);
+
+        // A stats change after the panel is gone must not reach it.
+        game.Mine.SetBooster(null);
+    }
+
     private GoldminePanel OpenAt(int level, bool rich)
     {
         game.Mine.level = level;

@@ -30,6 +30,8 @@ public sealed class UiGame : IDisposable
 
     public WorldManager World => game.Manager.worldManager!;
 
+    public Mirelund.Game.Camera.CameraController Camera => game.Manager.camera!;
+
     public Scene Scene => Host.Scene;
 
     /// <summary>The panel on top, or null.</summary>

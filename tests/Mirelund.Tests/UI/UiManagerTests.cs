@@ -108,6 +108,20 @@ public sealed class UiManagerTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_the_mine_opens_its_panel_and_tapping_its_close_button_closes_it()
+    {
+        game.MakeMineFillTheView();
+        game.Host.Tap(game.Scene.Input.ScreenSize * 0.5f);
+        var panel = Assert.IsType<GoldminePanel>(game.Top);
+        game.Host.RunSeconds(0.3);
+
+        var close = panel.Transform.Find("Close")!.SceneObject.GetComponent<Mirelund.Engine.UI.RectTransform>()!.Rect;
+        game.Host.Tap(new Vector2(close.X + (close.Width / 2), close.Y + (close.Height / 2)));
+        Assert.Null(game.Top);
+        Assert.True(Ui.IsCameraMovable());
+    }
+
+    [Fact]
     public void A_tap_on_an_open_panel_does_not_reach_the_map()
     {
         game.MakeMineFillTheView();

@@ -6,6 +6,9 @@ public class DialogPanel : ClickablePanel
     /// <summary>The dialog's index among the tutorial dialogs.</summary>
     public int dialogIndex = -1;
 
+    /// <summary>Raised when a dialog has shown its last line.</summary>
+    public static event Action? OnDialogFinished;
+
     /// <summary>How many times it was touched.</summary>
     public int TouchCount { get; private set; }
 
@@ -23,6 +26,7 @@ public class DialogPanel : ClickablePanel
     {
         TouchCount++;
         ClosePanel();
+        OnDialogFinished?.Invoke();
     }
 
     /// <summary>A dialog request: which dialog to show.</summary>

@@ -71,6 +71,12 @@ public class GoldminePanel : MultiUpgradablePanel
     public Goldmine? goldmine;
 
     private readonly StatsChanged statsHandler;
+
+    // Costs by multiple at the cached level: the bar asks for them every frame, and each is a sum of big numbers.
+    private readonly Dictionary<int, BigNumber> costs = [];
+    private int costsLevel = -1;
+    private float tickTextTime = float.NaN;
+    private string tickText = string.Empty;
     private Tween? levelTween;
     private Tween? nextTween;
     private bool relictShown = true;
@@ -145,7 +151,26 @@ public class GoldminePanel : MultiUpgradablePanel
     }
 
     /// <inheritdoc/>
-    public override bool CheckIfMultipleBuyable(int multiple) => GetGoldmine().GetUpgradeCost(multiple) <= DataManager.Currency;
+    public override bool CheckIfMultipleBuyable(int multiple) => GetUpgradeCost(multiple) <= DataManager.Currency;
+
+    /// <summary>What <paramref name="multiple"/> levels cost from the mine's level, remembered until the level changes.</summary>
+    public BigNumber GetUpgradeCost(int multiple)
+    {
+        var mine = GetGoldmine();
+        if (costsLevel != mine.GetLevel())
+        {
+            costs.Clear();
+            costsLevel = mine.GetLevel();
+        }
+
+        if (!costs.TryGetValue(multiple, out var cost))
+        {
+            cost = mine.GetUpgradeCost(multiple);
+            costs[multiple] = cost;
+        }
+
+        return cost;
+    }
 
     /// <inheritdoc/>
     public override int NextBoostAt() => GetGoldmine().NextBoostAt();
@@ -178,7 +203,7 @@ public class GoldminePanel : MultiUpgradablePanel
         }
         else if (CheckIfMultipleEnoughLevels())
         {
-            button.ShowCostTexts("Upgrade", GetGoldmine().GetUpgradeCost(multiple).ToString());
+            button.ShowCostTexts("Upgrade", GetUpgradeCost(multiple).ToString());
         }
         else
         {
@@ -297,7 +322,14 @@ public class GoldminePanel : MultiUpgradablePanel
     {
         var mine = GetGoldmine();
         var relict = mine.GetRelict();
-        string tick = string.Format(CultureInfo.CurrentCulture, "{0} seconds", mine.GetTickTime());
+        float tickTime = mine.GetTickTime();
+        if (tickTime != tickTextTime)
+        {
+            tickTextTime = tickTime;
+            tickText = string.Format(CultureInfo.CurrentCulture, "{0} seconds", tickTime);
+        }
+
+        string tick = tickText;
         bool active = relict is not null;
         if (active != relictShown)
         {
@@ -372,7 +404,7 @@ public class GoldminePanel : MultiUpgradablePanel
         }
         else
         {
-            SetText(boosterMultiplierText, "x" + booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
+            SetText(boosterMultiplierText, booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
             if (boosterIconImage is not null)
             {
                 boosterIconImage.Sprite = IconNames.STAR;
