@@ -3,7 +3,7 @@ namespace Mirelund.Desktop.Models;
 /// <summary>The joint angles of each rig's animation states at a moment of state time.</summary>
 internal static class FigureMotions
 {
-    private const float WORK_PERIOD = 0.8f;
+    private const float WORK_PERIOD = 1.0f;
     private const float ATTACK_SECONDS = 0.9f;
     private const float SPELL_SECONDS = 1.2f;
     private const float FALL_SECONDS = 1.0f;

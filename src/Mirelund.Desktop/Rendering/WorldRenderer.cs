@@ -30,8 +30,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BlurPass? blur;
     private readonly EffectRenderer effects;
     private EngineTexture? blurredMap;
-    private readonly Dictionary<string, RenderTexture2D> closeUps = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int Width, int Height)> closeUpSizes = new(StringComparer.Ordinal);
+    private readonly CloseUpTargets closeUps = new();
 
     public WorldRenderer()
     {
@@ -98,22 +97,13 @@ internal sealed class WorldRenderer : IDisposable
             return true;
         }
 
-        // The next picture is drawn at the size the UI asks for.
-        closeUpSizes[texture.Name] = (Math.Max(1, texture.Width), Math.Max(1, texture.Height));
-        bool found = closeUps.TryGetValue(texture.Name, out var target);
-        result = target.Texture;
-        return found;
+        return closeUps.TryGet(texture.Name, texture.Width, texture.Height, out result);
     }
 
     public void Dispose()
     {
         blur?.Dispose();
-        foreach (var target in closeUps.Values)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
-        closeUps.Clear();
+        closeUps.Dispose();
         effects.Dispose();
         post?.Dispose();
         shadows?.Dispose();
@@ -165,20 +155,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>A close-up camera's view into the texture named by its target, without the finishing pass.</summary>
     private void DrawCloseUp(Camera camera, RenderSettings settings)
     {
-        string name = camera.TargetTexture!;
-        var (width, height) = closeUpSizes.TryGetValue(name, out var size) ? size : (512, 512);
-        if (!closeUps.TryGetValue(name, out var target) || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
-            target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            closeUps[name] = target;
-        }
-
+        var target = closeUps.For(camera.TargetTexture!);
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
         DrawView(camera, settings, width, height, (float)width / height, target, finish: false);
     }
 

@@ -16,6 +16,9 @@ public static class CharacterTemplates
     /// <summary>How close to its spot a character stops.</summary>
     public const float STOPPING_DISTANCE = 0.05f;
 
+    /// <summary>The smith's heading at his forge, about the vertical axis.</summary>
+    public const float SMITH_FACING_DEGREES = 225f;
+
     private static int workerCount;
 
     public static Template Worker { get; } = new("Worker", BuildWorker);
@@ -34,7 +37,8 @@ public static class CharacterTemplates
     private static SceneObject BuildSmith()
     {
         var obj = Figure("Smith", ModelNames.SMITH, WORKER_SPEED * 0.9f);
-        obj.AddComponent(new Smith { sleepRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) });
+        // At his forge he faces the way the buildings of the map face: towards the camera.
+        obj.AddComponent(new Smith { sleepRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SMITH_FACING_DEGREES * MathF.PI / 180f) });
         return obj;
     }
 
