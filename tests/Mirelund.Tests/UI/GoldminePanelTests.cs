@@ -175,10 +175,19 @@ public sealed class GoldminePanelTests : IDisposable
     [Fact]
     public void Closing_the_panel_lets_go_of_the_mine()
     {
+        var cameras = new List<Mirelund.Engine.Rendering.Camera>();
+        game.Scene.FindObjectsOfType(cameras);
+        int before = cameras.Count;
         var panel = OpenAt(5, rich: true);
+        Assert.NotNull(panel.cameraFeed!.Texture);
+        Assert.True(panel.cameraFeed.SceneObject.ActiveSelf);
+
         panel.ClosePanel();
         game.Host.RunSeconds(0.3);
         Assert.True(panel.SceneObject.IsDestroyed);
+        cameras.Clear();
+        game.Scene.FindObjectsOfType(cameras);
+        Assert.Equal(before, cameras.Count);
 
         // A stats change after the panel is gone must not reach it.
         game.Mine.SetBooster(null);

@@ -71,6 +71,7 @@ public class GoldminePanel : MultiUpgradablePanel
     public Goldmine? goldmine;
 
     private readonly StatsChanged statsHandler;
+    private readonly CloseUpFeed closeUp = new();
 
     // Costs by multiple at the cached level: the bar asks for them every frame, and each is a sum of big numbers.
     private readonly Dictionary<int, BigNumber> costs = [];
@@ -99,6 +100,7 @@ public class GoldminePanel : MultiUpgradablePanel
         goldmine = data?.GetRefferenceObject()?.GetComponent<Goldmine>()
             ?? throw new ArgumentException("The mine panel needs a mine as its reference object.", nameof(data));
         goldmine.SetCameraActive(true);
+        closeUp.Show(goldmine, cameraFeed, 460f / 290f);
         goldmine.OnStatsChanged += statsHandler;
         SetTitle(string.Format(CultureInfo.CurrentCulture, "Mine {0}", goldmine.GetIndex() + 1));
         UpdateButtonText();
@@ -423,6 +425,7 @@ public class GoldminePanel : MultiUpgradablePanel
     protected override void OnDestroy()
     {
         KillBarTweens();
+        closeUp.Release();
         if (goldmine is not null)
         {
             goldmine.SetCameraActive(false);

@@ -73,6 +73,8 @@ public class RebuildPanel : UpgradablePanel
     /// <summary>The shown ruin.</summary>
     public Ruin? ruin;
 
+    private readonly CloseUpFeed closeUp = new();
+
     /// <summary>The shown ruin.</summary>
     public Ruin GetRuin() => ruin ?? throw new InvalidOperationException("The rebuild panel has no ruin.");
 
@@ -82,6 +84,7 @@ public class RebuildPanel : UpgradablePanel
         ruin = data?.GetRefferenceObject()?.GetComponent<Ruin>()
             ?? throw new ArgumentException("The rebuild panel needs a ruin as its reference object.", nameof(data));
         ruin.SetCameraActive(true);
+        closeUp.Show(ruin, cameraFeed, 400f / 280f);
         SetText(costText, ruin.GetRebuildCost().ToString());
         SetText(workersNeededText, ruin.workersRequired.ToString(CultureInfo.CurrentCulture));
         UpgradeClickable?.ShowCostTexts("Rebuild", ruin.GetRebuildCost().ToString());
@@ -239,7 +242,11 @@ public class RebuildPanel : UpgradablePanel
     /// <inheritdoc/>
     public override void OnClose() => ruin?.SetCameraParticleLayerActive(false);
 
-    protected override void OnDestroy() => ruin?.SetCameraActive(false);
+    protected override void OnDestroy()
+    {
+        closeUp.Release();
+        ruin?.SetCameraActive(false);
+    }
 
     private static void SetText(Text? text, string value)
     {
