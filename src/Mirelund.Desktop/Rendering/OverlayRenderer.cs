@@ -33,6 +33,7 @@ internal sealed class OverlayRenderer
 
     private static readonly EngineColor TextGold = new(255, 226, 140);
     private static readonly EngineColor TextShadow = new(16, 12, 24);
+    private static readonly EngineColor ShineColor = new(255, 236, 170);
 
     private readonly UiFont font;
     private List<string> errorLines = [];
@@ -79,9 +80,18 @@ internal sealed class OverlayRenderer
             return;
         }
 
+        var health = circle as HealthCircle;
+        if (health is not null && (health.ShinePlaying || health.levelShinePlaying))
+        {
+            // The shine: a soft halo breathing around the ring.
+            float pulse = 0.6f + (0.4f * MathF.Sin((float)(Raylib.GetTime() * 4.0)));
+            float halo = radius * 1.2f;
+            drawer.DrawSprite(new Engine.UI.Rect(centre.X - halo, centre.Y - halo, halo * 2f, halo * 2f), disc, ShineColor with { A = (byte)(110f * pulse * Math.Clamp(MathF.Max(health.ShineFactor, 0.5f), 0f, 1f)) }, RadialFill.Full);
+        }
+
         var outer = new Engine.UI.Rect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
         drawer.DrawSprite(outer, ring, circle.CircleBackgroundColor, RadialFill.Full);
-        if (circle is HealthCircle health && health.TrailFill > circle.IndicatorFill)
+        if (health is not null && health.TrailFill > circle.IndicatorFill)
         {
             drawer.DrawSprite(outer, ring, health.TrailColor, new RadialFill(health.TrailFill, FillOrigin.Top, true));
         }
@@ -92,7 +102,18 @@ internal sealed class OverlayRenderer
         }
 
         float inner = radius * 0.7f;
-        drawer.DrawSprite(new Engine.UI.Rect(centre.X - inner, centre.Y - inner, inner * 2f, inner * 2f), disc, circle.CenterBackgroundColor, RadialFill.Full);
+        var middle = new Engine.UI.Rect(centre.X - inner, centre.Y - inner, inner * 2f, inner * 2f);
+        if (health is not null && health.CenterFill < 1f)
+        {
+            // A witch's centre fills up as her skill charges.
+            var back = circle.CenterBackgroundColor;
+            drawer.DrawSprite(middle, disc, back with { A = (byte)(back.A / 2) }, RadialFill.Full);
+            drawer.DrawSprite(middle, disc, back, new RadialFill(MathF.Max(0f, health.CenterFill), FillOrigin.Bottom, true));
+        }
+        else
+        {
+            drawer.DrawSprite(middle, disc, circle.CenterBackgroundColor, RadialFill.Full);
+        }
         if (circle.CenterTextShown && circle.CenterText.Length > 0)
         {
             // The text shrinks to fit the disc.
