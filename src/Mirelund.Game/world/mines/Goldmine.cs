@@ -12,18 +12,14 @@ using Mirelund.Game.World.Relics;
 namespace Mirelund.Game.World.Mines;
 
 /// <summary>A mine: earns Gems in ticks while its worker stands at it; its level (1 to 500) is bought with Gems.</summary>
-public class Goldmine : Tile, IRelictActivatable
+public class Goldmine : Tile, IRelictActivatable, IUpgradeCostSource
 {
     public const int MAX_LEVEL = 500;
 
     // The levels where the next boost of the production table lies; the boosts themselves are in the table.
     private readonly int[] multiplierLevels = [1, 10, 25, 50, 100, 150, 200, 300, 400, 500];
 
-    // The x1, x10 and x50 costs at costLevel: the hub refreshes every building's arrows at every tick of every
-    // mine, and summing fifty table costs each time would fill the heap with numbers.
-    private readonly BigNumber?[] costs = new BigNumber?[3];
-    private int costLevel = -1;
-    private int costIndex = -1;
+    private readonly MultipleCostCache costs = new();
 
     // Reused by UpdateUpgradeIndicators, which runs at every hub refresh.
     private readonly bool[] possibleMultiples = new bool[3];
@@ -143,29 +139,7 @@ public class Goldmine : Tile, IRelictActivatable
 
     public bool MaxLevelReached() => level >= MAX_LEVEL;
 
-    private BigNumber UpgradeCostOf(int multiple)
-    {
-        int slot = multiple switch
-        {
-            1 => 0,
-            10 => 1,
-            50 => 2,
-            _ => -1,
-        };
-        if (slot < 0)
-        {
-            return GetUpgradeCost(multiple);
-        }
-
-        if (costLevel != level || costIndex != index)
-        {
-            Array.Clear(costs);
-            costLevel = level;
-            costIndex = index;
-        }
-
-        return costs[slot] ??= GetUpgradeCost(multiple);
-    }
+    private BigNumber UpgradeCostOf(int multiple) => costs.Get(level, index, multiple, this);
 
     public override void UpdateUpgradeIndicators()
     {

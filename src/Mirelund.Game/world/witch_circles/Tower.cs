@@ -10,14 +10,11 @@ using Mirelund.Game.World.Relics;
 namespace Mirelund.Game.World.WitchCircles;
 
 /// <summary>A witch circle: trains its one witch; its level (up to 50) sets the training rate.</summary>
-public class Tower : Tile, IRelictActivatable
+public class Tower : Tile, IRelictActivatable, IUpgradeCostSource
 {
     public const int MAX_LEVEL = 50;
 
-    // The x1, x10 and x50 costs at costLevel, so the arrows refreshed at every hub refresh sum no table costs.
-    private readonly BigNumber?[] costs = new BigNumber?[3];
-    private int costLevel = -1;
-    private int costIndex = -1;
+    private readonly MultipleCostCache costs = new();
 
     // Reused at every hub refresh.
     private readonly bool[] possibleMultiples = new bool[3];
@@ -78,29 +75,7 @@ public class Tower : Tile, IRelictActivatable
 
     public bool MaxLevelReached() => level >= MAX_LEVEL;
 
-    private BigNumber UpgradeCostOf(int multiple)
-    {
-        int slot = multiple switch
-        {
-            1 => 0,
-            10 => 1,
-            50 => 2,
-            _ => -1,
-        };
-        if (slot < 0)
-        {
-            return GetUpgradeCost(multiple);
-        }
-
-        if (costLevel != level || costIndex != index)
-        {
-            Array.Clear(costs);
-            costLevel = level;
-            costIndex = index;
-        }
-
-        return costs[slot] ??= GetUpgradeCost(multiple);
-    }
+    private BigNumber UpgradeCostOf(int multiple) => costs.Get(level, index, multiple, this);
 
     public override void UpdateUpgradeIndicators()
     {
