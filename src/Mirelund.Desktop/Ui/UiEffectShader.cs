@@ -8,21 +8,8 @@ namespace Mirelund.Desktop.Ui;
 /// <summary>The UI's effect program: greyscale, a colour wash and a diagonal shine band over the drawn pixels.</summary>
 internal sealed class UiEffectShader : IDisposable
 {
-    private const string VERTEX = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    // Raylib's quad layout, as the full-screen passes use it.
+    private const string VERTEX = ShaderSources.SCREEN_VERTEX;
 
     private const string FRAGMENT = """
         #version 330
