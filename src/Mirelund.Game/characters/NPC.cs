@@ -145,18 +145,10 @@ public abstract class NPC : Behaviour
         Agent.CalculatePath(Agent.Destination, path);
     }
 
-    public void SetCameraActive(bool value)
-    {
-        camera?.SetActive(value);
-        SetCameraParticleLayerActive(value);
-    }
+    public void SetCameraActive(bool value) => CloseUpCamera.SetActive(camera, value);
 
     /// <summary>Particles show in the close-up only while it is shown, and on the map otherwise.</summary>
-    public void SetCameraParticleLayerActive(bool value)
-    {
-        camera?.GetComponent<CameraVisualsController>()?.SetParticleLayer(value);
-        GameManager.Instance?.camera?.GetComponent<CameraVisualsController>()?.SetParticleLayer(!value);
-    }
+    public void SetCameraParticleLayerActive(bool value) => CloseUpCamera.SetParticleLayerActive(camera, value);
 
     protected override void Awake()
     {

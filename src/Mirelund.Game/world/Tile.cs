@@ -186,18 +186,10 @@ public abstract class Tile : Behaviour
     /// <summary>True for the kinds rebuilt from a Ruin that stand as buildings: mines, relics and witch circles.</summary>
     public bool IsRebuilt() => TagManager.Parse(SceneObject.Tag) is Tag.Mine or Tag.Relict or Tag.Tower;
 
-    public void SetCameraActive(bool value)
-    {
-        camera?.SetActive(value);
-        SetCameraParticleLayerActive(value);
-    }
+    public void SetCameraActive(bool value) => CloseUpCamera.SetActive(camera, value);
 
     /// <summary>Particles are drawn by the close-up camera while it shows and by the map camera otherwise.</summary>
-    public void SetCameraParticleLayerActive(bool value)
-    {
-        camera?.GetComponent<CameraVisualsController>()?.SetParticleLayer(value);
-        GameManager.Instance?.camera?.GetComponent<CameraVisualsController>()?.SetParticleLayer(!value);
-    }
+    public void SetCameraParticleLayerActive(bool value) => CloseUpCamera.SetParticleLayerActive(camera, value);
 
     protected override void Awake() => tileIndex = GetComponent<TileIndex>();
 }
