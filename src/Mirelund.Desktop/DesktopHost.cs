@@ -236,6 +236,10 @@ public sealed class DesktopHost
         {
             overlay.DrawStartupError(error, dataFolder);
         }
+        else if (Game.Data.DataManager.LastSaveError is { } saveError)
+        {
+            overlay.DrawSaveWarning(saveError);
+        }
     }
 
     private void TakeScreenshot(string path)

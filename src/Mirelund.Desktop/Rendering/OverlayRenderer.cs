@@ -36,7 +36,12 @@ internal sealed class OverlayRenderer
     private static readonly EngineColor ShineColor = new(255, 236, 170);
 
     private readonly UiFont font;
+    private const string SAVE_RETRY = "Your progress is kept while Mirelund runs, and it tries to save again every 30 seconds.";
+    private static readonly Color WarningColor = new(230, 140, 60, 220);
     private List<string> errorLines = [];
+    private List<string> warningLines = [];
+    private string? wrappedWarning;
+    private float warningWidth;
     private string? wrappedError;
     private float wrappedWidth;
 
@@ -196,6 +201,35 @@ internal sealed class OverlayRenderer
         {
             folderPart |= line.StartsWith("Your data folder:", StringComparison.Ordinal);
             font.Draw(line, new Vector2(box.X + PADDING, y), TEXT_SIZE, folderPart ? MutedText : TextColor);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>A banner at the bottom while saving fails, so a full disk or a locked folder is never a silent loss.</summary>
+    public void DrawSaveWarning(string message)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        const float TEXT_SIZE = 18f;
+        const float PADDING = 16f;
+        float boxWidth = Math.Min(820f, width - 32f);
+        float textWidth = boxWidth - (PADDING * 2);
+        if (wrappedWarning != message || warningWidth != textWidth)
+        {
+            warningLines = TextWrapper.Wrap(message + " " + SAVE_RETRY, textWidth, line => font.Measure(line, TEXT_SIZE).X);
+            wrappedWarning = message;
+            warningWidth = textWidth;
+        }
+
+        float lineHeight = TEXT_SIZE * 1.35f;
+        float boxHeight = (PADDING * 2) + (warningLines.Count * lineHeight);
+        var box = new Rectangle((width - boxWidth) / 2f, height - boxHeight - 16f, boxWidth, boxHeight);
+        Raylib.DrawRectangleRounded(box, 0.2f, 12, PanelColor);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 12, 2f, WarningColor);
+        float y = box.Y + PADDING;
+        foreach (string line in warningLines)
+        {
+            font.Draw(line, new Vector2(box.X + PADDING, y), TEXT_SIZE, TextColor);
             y += lineHeight;
         }
     }

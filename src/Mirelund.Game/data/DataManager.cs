@@ -39,6 +39,9 @@ public static class DataManager
     /// <summary>The per-user folder that holds the save file; the program sets it at start-up.</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder();
 
+    /// <summary>What went wrong with the last save, for the window to tell the player; null once a save succeeds.</summary>
+    public static string? LastSaveError { get; private set; }
+
     /// <summary>The app's version text: names the per-version copy and is the version of a new game.</summary>
     /// <exception cref="ArgumentException">The text could not be part of a file name.</exception>
     public static string AppVersion
@@ -201,11 +204,13 @@ public static class DataManager
             }
 
             File.Move(temporary, path, overwrite: true);
+            LastSaveError = null;
         }
         catch (Exception e)
         {
             // Saving must never stop the game; the next save tries again.
             Log.Warning($"Could not save the game to \"{path}\": {e.Message}");
+            LastSaveError = $"The game could not be saved to \"{path}\": {e.Message}";
             DeleteQuietly(temporary);
         }
     }
@@ -266,6 +271,7 @@ public static class DataManager
     {
         appVersion = DEFAULT_APP_VERSION;
         DataFolder = DefaultDataFolder();
+        LastSaveError = null;
         data = new GameData();
         OnCurrencyChanged = null;
         OnEssencesChanged = null;

@@ -125,6 +125,7 @@ public sealed class DataManagerTests : IDisposable
         DataManager.SaveDataToFile(target, data);
 
         Assert.True(log.Contains(LogLevel.Warning, target), "the failure is logged with the file's path");
+        Assert.Contains(target, DataManager.LastSaveError, StringComparison.Ordinal);
         if (File.Exists(target))
         {
             Assert.Equal(before, File.ReadAllBytes(target));
@@ -146,6 +147,12 @@ public sealed class DataManagerTests : IDisposable
         DataManager.Initialize();
         Assert.True(DataManager.ReadGameDataFromFile());
         Assert.Equal(8, DataManager.Currency.Exponent);
+
+        // The player is told until a save goes through again.
+        Assert.NotNull(DataManager.LastSaveError);
+        Directory.Delete(scope.SavePath + ".tmp");
+        DataManager.WriteGameDataToFile(true);
+        Assert.Null(DataManager.LastSaveError);
     }
 
     [Fact]
