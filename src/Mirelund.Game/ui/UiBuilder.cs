@@ -111,7 +111,7 @@ public static class UiBuilder
         // The opening pop ends at 1.15 times the rim's scale, so the holder scales it back to the designed size.
         var holder = Rect("Window Holder", root.Transform, windowSize + new Vector2(6, 6));
         holder.Transform.LocalScale = new Vector3(1f / 1.15f, 1f / 1.15f, 1f);
-        root.AddComponent(new WindowFitter { holder = holder, baseScale = 1f / 1.15f });
+        holder.Add<WindowFitter>().baseScale = 1f / 1.15f;
         var rim = Rect("Window Rim", holder.Transform, windowSize + new Vector2(6, 6));
         Box(rim, Highlight.WithAlpha(0.55f), 30f, raycastTarget: false);
         var window = Rect("Window", rim.Transform, windowSize);

@@ -4,32 +4,40 @@ using Mirelund.Engine.UI;
 
 namespace Mirelund.Game.UI.Widgets;
 
-/// <summary>Shrinks a panel's window holder so the window keeps a margin inside a narrow (portrait) or low screen.</summary>
+/// <summary>
+/// Shrinks a panel's window when the screen is narrower or shorter than the window was designed for (a portrait
+/// window gives the canvas less width than the panels need), and leaves it at its designed size otherwise.
+/// </summary>
 public class WindowFitter : Behaviour
 {
-    /// <summary>The holder scaled to fit; its parent is the full-screen panel root.</summary>
-    public RectTransform? holder;
-
-    /// <summary>The holder's own scale when the window fits as designed.</summary>
+    /// <summary>The holder's scale when the window fits.</summary>
     public float baseScale = 1f;
 
-    /// <summary>Canvas units kept free on each side.</summary>
-    public float margin = 24f;
+    /// <summary>Canvas units kept free between the window and the screen's edges.</summary>
+    public float margin = 12f;
 
-    protected override void LateUpdate()
+    private RectTransform? rect;
+
+    /// <summary>Sets the scale for the current screen.</summary>
+    public void Fit()
     {
-        if (holder?.ParentRect is not { } screen)
+        rect ??= GetComponent<RectTransform>();
+        var room = rect?.ParentRect?.Size;
+        if (rect is null || room is not { } space || rect.Width <= 0 || rect.Height <= 0)
         {
             return;
         }
 
-        var room = screen.Size - new Vector2(margin * 2, margin * 2);
-        var size = holder.Size;
-        float fit = MathF.Min(1f, MathF.Min(room.X / MathF.Max(1f, size.X), room.Y / MathF.Max(1f, size.Y)));
+        float fit = MathF.Min(1f, MathF.Min((space.X - (2 * margin)) / rect.Width, (space.Y - (2 * margin)) / rect.Height));
         float scale = baseScale * MathF.Max(0.1f, fit);
-        if (MathF.Abs(holder.Transform.LocalScale.X - scale) > 1e-4f)
+        if (Transform.LocalScale.X != scale)
         {
-            holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
+
+    protected override void OnEnable() => Fit();
+
+    // The window can be resized at any time, so the fit is checked every frame; it only writes on a change.
+    protected override void LateUpdate() => Fit();
 }
