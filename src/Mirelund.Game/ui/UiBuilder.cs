@@ -111,6 +111,7 @@ public static class UiBuilder
         // The opening pop ends at 1.15 times the rim's scale, so the holder scales it back to the designed size.
         var holder = Rect("Window Holder", root.Transform, windowSize + new Vector2(6, 6));
         holder.Transform.LocalScale = new Vector3(1f / 1.15f, 1f / 1.15f, 1f);
+        holder.Add<WindowFitter>().baseScale = 1f / 1.15f;
         var rim = Rect("Window Rim", holder.Transform, windowSize + new Vector2(6, 6));
         Box(rim, Highlight.WithAlpha(0.55f), 30f, raycastTarget: false);
         var window = Rect("Window", rim.Transform, windowSize);
@@ -146,7 +147,6 @@ public static class UiBuilder
     {
         var rect = Rect(name, parent, size, position);
         var background = Box(rect, ColorStorage.Instance.aButtonColorsGreen[0], size.Y * 0.5f);
-        Box(Anchored("Shine", rect.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - (size.Y * 0.6f), size.Y * 0.34f), new Vector2(0, -6)), new Color(255, 255, 255, 22), size.Y * 0.17f, raycastTarget: false);
         var button = rect.Add<Button>();
         button.TargetGraphic = background;
         var clickable = rect.Add<ClickableButton>();

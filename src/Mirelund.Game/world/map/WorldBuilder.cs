@@ -22,6 +22,7 @@ public static class WorldBuilder
     private const float TREE_BLOCK_RADIUS = 0.45f;
     private const float ROCK_BLOCK_RADIUS = 0.5f;
     private const float FOREST_MARGIN = 14f;
+    private const float STANDING_ROOM = 1.8f;
 
     public static WorldMap Build(Transform parent, WorldFile file)
     {
@@ -170,7 +171,13 @@ public static class WorldBuilder
             float u = Lerp(Camera.CameraController.LEFT_BOUND - FOREST_MARGIN, Camera.CameraController.RIGHT_BOUND + FOREST_MARGIN, random.NextSingle());
             float v = Lerp(Camera.CameraController.LOWER_BOUND - FOREST_MARGIN, Camera.CameraController.UPPER_BOUND + FOREST_MARGIN, random.NextSingle());
             var at = (right * u) + (forward * v);
-            if (!IsClear(at, plants, slots, paths, placed, spacing))
+            float height = kind switch
+            {
+                Kind.Tree => 3f + (random.NextSingle() * 2.5f),
+                Kind.Rock => 0.6f,
+                _ => 0.4f,
+            };
+            if (!IsClear(at, height, forward, plants, slots, paths, placed, spacing))
             {
                 continue;
             }
@@ -187,7 +194,6 @@ public static class WorldBuilder
             {
                 case Kind.Tree:
                     bool pine = random.NextSingle() < 0.6f;
-                    float height = 3f + (random.NextSingle() * 2.5f);
                     plant.AddComponent(new Visual
                     {
                         Model = BuildingParts.Variant(pine ? ModelNames.TREE_PINE : ModelNames.TREE_ROUND, variant),
@@ -209,13 +215,31 @@ public static class WorldBuilder
         }
     }
 
-    private static bool IsClear(Vector2 at, WorldForest plants, List<WorldSlot> slots, List<WorldPath> paths, List<Vector2> placed, float spacing)
+    private static bool IsClear(Vector2 at, float height, Vector2 forward, WorldForest plants, List<WorldSlot> slots,
+        List<WorldPath> paths, List<Vector2> placed, float spacing)
     {
+        // A plant seen from the camera covers the ground this far behind it.
+        float shade = height / MathF.Tan(GameScene.CAMERA_PITCH_DEGREES * MathF.PI / 180f);
+        var side = new Vector2(forward.Y, -forward.X);
         foreach (var slot in slots)
         {
             var template = BuildingTemplates.Get(slot.Template!);
-            float reach = (template.Footprint.Length() * 0.5f) + plants.Clearance;
-            if (Vector2.Distance(at, new Vector2(slot.Position![0], slot.Position[2])) < reach)
+            float radius = template.Footprint.Length() * 0.5f;
+            var centre = new Vector2(slot.Position![0], slot.Position[2]);
+            var offset = at - centre;
+            if (offset.Length() < radius + plants.Clearance)
+            {
+                return false;
+            }
+
+            // Between the building and the camera a plant must be short enough not to hide it.
+            float towardsCamera = -Vector2.Dot(offset, forward);
+            if (towardsCamera > 0 && towardsCamera < shade + radius && MathF.Abs(Vector2.Dot(offset, side)) < radius + 1.5f)
+            {
+                return false;
+            }
+
+            if (slot.Spots is { } spots && IsNearSpot(at, slot, spots))
             {
                 return false;
             }
@@ -244,6 +268,24 @@ public static class WorldBuilder
         }
 
         return true;
+    }
+
+    private static bool IsNearSpot(Vector2 at, WorldSlot slot, float[][] spots)
+    {
+        float turn = slot.Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(turn);
+        float sin = MathF.Sin(turn);
+        foreach (var spot in spots)
+        {
+            // The same turn the slot's transform gives its local spots.
+            var world = new Vector2(slot.Position![0] + (spot[0] * cos) + (spot[2] * sin), slot.Position[2] - (spot[0] * sin) + (spot[2] * cos));
+            if (Vector2.DistanceSquared(at, world) < STANDING_ROOM * STANDING_ROOM)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
