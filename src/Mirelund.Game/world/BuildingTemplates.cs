@@ -98,6 +98,7 @@ public static class BuildingTemplates
             spawnEffect = Burst(spawn, "Spawn Effect", new Vector3(0, 1f, 0), new Color(190, 150, 255), new Color(90, 60, 200, 0), 40, 2.5f),
             workerTemplate = CharacterTemplates.Worker,
             smithTemplate = CharacterTemplates.Smith,
+            witchTemplates = [.. CharacterTemplates.Witches],
         });
         portal.SetStandingSpots([new Vector3(1.8f, 0, 1.8f)]);
         return obj;
