@@ -23,6 +23,8 @@ public static class WorldBuilder
     private const float ROCK_BLOCK_RADIUS = 0.5f;
     private const float FOREST_MARGIN = 14f;
     private const float STANDING_ROOM = 1.8f;
+    private const float PATH_WIDTH = 1.4f;
+    private const float PATH_OVERLAP = 0.08f;
 
     public static WorldMap Build(Transform parent, WorldFile file)
     {
@@ -121,24 +123,55 @@ public static class WorldBuilder
             float length = Vector3.Distance(a, b);
             int pieces = Math.Max(1, (int)MathF.Round(length / PATH_PIECE));
             var direction = (b - a) / MathF.Max(length, 1e-4f);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+            float heading = MathF.Atan2(direction.X, direction.Z);
             for (int p = 0; p < pieces; p++)
             {
-                var piece = new SceneObject("Path") { Layer = Layers.DEFAULT };
-                piece.AddComponent(new Visual
-                {
-                    Model = BuildingParts.Variant(ModelNames.GROUND_PATH, (i * 7) + p),
-                    Shape = Primitive.Plane,
-                    Size = Vector3.One,
-                    Color = new Color(120, 100, 72),
-                    CastShadows = false,
-                });
-                piece.Transform.SetParent(parent, keepWorldPose: false);
-                piece.Transform.Position = Vector3.Lerp(a, b, (p + 0.5f) / pieces);
-                piece.Transform.Rotation = turn;
-                piece.Transform.LocalScale = new Vector3(1.4f, 1f, length / pieces);
+                // A little overlap hides the seams between pieces.
+                LayPiece(parent, (i * 7) + p, Vector3.Lerp(a, b, (p + 0.5f) / pieces), heading, (length / pieces) + PATH_OVERLAP);
+            }
+
+            if (i > 0)
+            {
+                // A square at the bend, turned halfway, fills the notch between the two legs.
+                var previous = new Vector3(points[i - 1][0], 0.02f, points[i - 1][1]);
+                var before = a - previous;
+                float incoming = MathF.Atan2(before.X, before.Z);
+                float half = incoming + (WrapAngle(heading - incoming) * 0.5f);
+                LayPiece(parent, (i * 13) + 5, a + new Vector3(0, 0.003f, 0), half, PATH_WIDTH);
             }
         }
+    }
+
+    private static void LayPiece(Transform parent, int variant, Vector3 position, float heading, float length)
+    {
+        var piece = new SceneObject("Path") { Layer = Layers.DEFAULT };
+        piece.AddComponent(new Visual
+        {
+            Model = BuildingParts.Variant(ModelNames.GROUND_PATH, variant),
+            Shape = Primitive.Plane,
+            Size = Vector3.One,
+            Color = new Color(120, 100, 72),
+            CastShadows = false,
+        });
+        piece.Transform.SetParent(parent, keepWorldPose: false);
+        piece.Transform.Position = position;
+        piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+        piece.Transform.LocalScale = new Vector3(PATH_WIDTH, 1f, length);
+    }
+
+    private static float WrapAngle(float radians)
+    {
+        while (radians > MathF.PI)
+        {
+            radians -= MathF.Tau;
+        }
+
+        while (radians < -MathF.PI)
+        {
+            radians += MathF.Tau;
+        }
+
+        return radians;
     }
 
     private static void GrowForest(Transform parent, NavMesh navMesh, WorldForest plants, List<WorldSlot> slots, List<WorldPath> paths)
