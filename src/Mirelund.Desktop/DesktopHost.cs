@@ -69,7 +69,8 @@ public sealed class DesktopHost
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(START_WIDTH, START_HEIGHT, TITLE);
+        var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
+        Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display, or no OpenGL 3.3).");
@@ -78,7 +79,7 @@ public sealed class DesktopHost
 
         try
         {
-            Raylib.SetWindowMinSize(480, 320);
+            Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
             Raylib.SetTargetFPS(60);
 
             // Esc is the game's back key, not raylib's quit key.

@@ -5,7 +5,13 @@ namespace Mirelund.Desktop;
 /// <summary>The program's command-line switches.</summary>
 public sealed record DesktopOptions
 {
-    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen]";
+    /// <summary>The smallest window the game lays out in.</summary>
+    public const int MIN_WIDTH = 480;
+
+    /// <summary>The smallest window height the game lays out in.</summary>
+    public const int MIN_HEIGHT = 320;
+
+    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH]";
 
     /// <summary>The folder for the save file and the log; null uses the per-user folder.</summary>
     public string? DataDir { get; init; }
@@ -16,6 +22,9 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The window's starting size in pixels; null keeps the default.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
     /// <summary>Reads the switches; a wrong one gives an error text instead of options.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -50,6 +59,14 @@ public sealed record DesktopOptions
 
                     options = options with { Frames = frames };
                     break;
+                case "--size":
+                    if (!TryValue(args, ref i, out string? size) || ParseSize(size!) is not { } pixels)
+                    {
+                        return (null, "--size needs a window size such as 1280x800.");
+                    }
+
+                    options = options with { Size = pixels };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
@@ -69,6 +86,20 @@ public sealed record DesktopOptions
         }
 
         return (options, null);
+    }
+
+    private static (int, int)? ParseSize(string text)
+    {
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x < 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < MIN_WIDTH || height < MIN_HEIGHT || width > 16384 || height > 16384)
+        {
+            return null;
+        }
+
+        return (width, height);
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string? value)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Animation;
 using Mirelund.Engine.Navigation;
+using Mirelund.Engine.UI;
 using Mirelund.Engine.Rendering;
+using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World;
 
 namespace Mirelund.Game.Characters;
@@ -25,6 +27,19 @@ public static class CharacterTemplates
 
     public static Template Smith { get; } = new("Smith", BuildSmith);
 
+    /// <summary>Height of a witch's health circle over her feet.</summary>
+    public const float WITCH_CIRCLE_HEIGHT = 3.1f;
+
+    /// <summary>One witch per witch circle kind index, each in her own colours.</summary>
+    public static IReadOnlyList<Template> Witches { get; } =
+    [
+        new("Witch 0", () => BuildWitch(0)),
+        new("Witch 1", () => BuildWitch(1)),
+        new("Witch 2", () => BuildWitch(2)),
+        new("Witch 3", () => BuildWitch(3)),
+        new("Witch 4", () => BuildWitch(4)),
+    ];
+
     private static SceneObject BuildWorker()
     {
         // Each new worker wears the next tunic, so a crowd does not look cloned.
@@ -39,6 +54,45 @@ public static class CharacterTemplates
         var obj = Figure("Smith", ModelNames.SMITH, WORKER_SPEED * 0.9f);
         // At his forge he faces the way the buildings of the map face: towards the camera.
         obj.AddComponent(new Smith { sleepRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SMITH_FACING_DEGREES * MathF.PI / 180f) });
+        return obj;
+    }
+
+    private static SceneObject BuildWitch(int index)
+    {
+        var obj = Figure($"Witch {index}", BuildingParts.Variant(ModelNames.WITCH, index), Warrior.STANDARD_WALKING_SPEED);
+        obj.Tag = "Warrior";
+        var animator = obj.GetComponent<Animator>()!;
+        animator.AddState("Train", 1.6f, loop: true);
+        animator.AddState("Injured walk", 1.1f, loop: true);
+        animator.AddState("Die", 1.2f, loop: false);
+        animator.AddState("Attack", 1.0f, loop: false);
+        foreach (var spell in (ReadOnlySpan<string>)["Witch_BonusDamage", "Witch_HealSpell", "Witch_BlockSpell", "Witch_PoisonSpell", "Witch_invulnerabilitySpell"])
+        {
+            animator.AddState(spell, 1.4f, loop: false);
+        }
+
+        var circleObject = BuildingParts.Child(obj, "Health Circle", new Vector3(0, WITCH_CIRCLE_HEIGHT, 0), Layers.DEFAULT);
+        var circle = circleObject.AddComponent(new HealthCircle { hasCenterText = true });
+        circleObject.AddComponent(new Button());
+
+        var heal = BuildingParts.Child(obj, "Heal Effect", new Vector3(0, 0.05f, 0), Layers.DEFAULT);
+        heal.AddComponent(new Visual { Shape = Primitive.Cylinder, Size = new Vector3(1.3f, 0.04f, 1.3f), Color = new Color(110, 230, 140, 150), Emissive = true, CastShadows = false });
+        heal.SetActive(false);
+
+        var trail = BuildingParts.Child(obj, "Trail", Vector3.Zero, Layers.DEFAULT);
+        trail.SetActive(false);
+
+        obj.AddComponent(new Warrior
+        {
+            index = index,
+            fillCircle = circleObject,
+            healthCircle = circle,
+            fadingText = BuildingParts.FloatingText(obj, WITCH_CIRCLE_HEIGHT + 0.9f),
+            levelUpEffect = BuildingParts.Burst(obj, "Level Up Effect", new Vector3(0, 1f, 0), new Color(255, 226, 140), new Color(255, 160, 60, 0), 30, 2f),
+            healEffect = heal,
+            trail = trail,
+            spellCastOrigin = BuildingParts.Child(obj, "Spell Cast Origin", new Vector3(0.3f, 1.4f, 0.2f), Layers.CHARACTERS),
+        });
         return obj;
     }
 

@@ -3,6 +3,7 @@ using Mirelund.Engine;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.World;
+using Mirelund.Game.World.WitchCircles;
 
 namespace Mirelund.Game.Characters;
 
@@ -17,22 +18,22 @@ public class NPCManager : Behaviour
     private const float TIE_STEP = 0.005f;
 
     private readonly List<Worker> workers = [];
+    private readonly List<Warrior> warriors = [];
     private Smith? smith;
 
-    // Witches come with their own kind; until then their records are kept as loaded so a save never drops them.
-    private WarriorData[]? keptWarriors;
-
     public void AddWorker(Worker worker) => workers.Add(worker);
+
+    public void AddWarrior(Warrior warrior) => warriors.Add(warrior);
 
     public void SetSmith(Smith newSmith) => smith = newSmith;
 
     public Smith? GetSmith() => smith;
 
-    /// <summary>Recreates the workers and the smith of a loaded world on their tiles.</summary>
+    /// <summary>Recreates the workers, the witches and the smith of a loaded world on their tiles.</summary>
     public virtual void InitializeNpcs(WorkerData[]? workerData, WarriorData[]? warriorData, NpcData? smithData)
     {
         var portal = GameManager.Instance?.Portal;
-        if (workerData is { Length: > 0 } || smithData is not null)
+        if (workerData is { Length: > 0 } || warriorData is { Length: > 0 } || smithData is not null)
         {
             ArgumentNullException.ThrowIfNull(portal, "portal");
         }
@@ -44,7 +45,10 @@ public class NPCManager : Behaviour
             AddWorker(worker);
         }
 
-        keptWarriors = warriorData;
+        foreach (var data in warriorData ?? [])
+        {
+            RestoreWarrior(portal!, data);
+        }
 
         if (smithData is not null)
         {
@@ -75,6 +79,11 @@ public class NPCManager : Behaviour
         {
             worker.CalculateOffScreenEvents(secondsPassed);
         }
+
+        foreach (var warrior in warriors)
+        {
+            warrior.CalculateOffScreenEvents(secondsPassed);
+        }
     }
 
     /// <summary>Every character jumps at once to where it was heading.</summary>
@@ -83,6 +92,11 @@ public class NPCManager : Behaviour
         foreach (var worker in workers)
         {
             worker.WarpToDestination();
+        }
+
+        foreach (var warrior in warriors)
+        {
+            warrior.WarpToDestination();
         }
 
         smith?.WarpToDestination();
@@ -99,7 +113,16 @@ public class NPCManager : Behaviour
         return data;
     }
 
-    public virtual WarriorData[]? GetWarriorData() => keptWarriors;
+    public virtual WarriorData[] GetWarriorData()
+    {
+        var data = new WarriorData[warriors.Count];
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] = warriors[i].GetWarriorData();
+        }
+
+        return data;
+    }
 
     /// <summary>The smith's record, or null when there is no smith.</summary>
     public virtual NpcData? GetSmithData() => smith?.GetSmithData();
@@ -159,6 +182,71 @@ public class NPCManager : Behaviour
         return [.. byDistance.Values];
     }
 
+    /// <summary>The first <paramref name="count"/> witches, nearest first, whether at home or not.</summary>
+    public List<Warrior> GetNearestAvaliableWarrior(uint count, Tile destination)
+    {
+        var nearest = new List<Warrior>();
+        foreach (var npc in GetNearestAvaliableNPC(warriors, destination))
+        {
+            if (nearest.Count >= count)
+            {
+                break;
+            }
+
+            nearest.Add((Warrior)npc);
+        }
+
+        return nearest;
+    }
+
+    /// <summary>True when there is a witch and every witch is at home at full health.</summary>
+    public bool CanAllWarriorsAttack()
+    {
+        if (warriors.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var warrior in warriors)
+        {
+            if (!warrior.HasFullHealth() || !warrior.IsAvaliable())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The witches' attack at their levels, summed.</summary>
+    public double GetAttackPower()
+    {
+        double power = 0;
+        foreach (var warrior in warriors)
+        {
+            power += warrior.GetFightingPower();
+        }
+
+        return power;
+    }
+
+    public IReadOnlyList<Warrior> GetAllWarriors() => warriors;
+
+    /// <summary>The witch of the circle with kind index <paramref name="index"/> (the last such), or null.</summary>
+    public Warrior? GetWarriorByIndex(int index)
+    {
+        Warrior? found = null;
+        foreach (var warrior in warriors)
+        {
+            if (warrior.GetIndex() == index)
+            {
+                found = warrior;
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Sends the nearest free workers to a tile, which assigns them to it.</summary>
     public void InstructWorkersTo(uint count, Tile destination)
     {
@@ -172,6 +260,25 @@ public class NPCManager : Behaviour
 
     /// <summary>The worker at a place in the list; a place outside it is an error.</summary>
     public Worker GetWorkerByIndex(int index) => workers[index];
+
+    private void RestoreWarrior(World.Portal.Portal portal, WarriorData data)
+    {
+        var world = GameManager.Instance?.WorldManager
+            ?? throw new InvalidOperationException("Characters are restored into a world, and there is none.");
+        var home = world.GetTileByIndex(data.homeTileIndex) as Tower
+            ?? throw new InvalidOperationException($"A witch's home tile {data.homeTileIndex} is no witch circle.");
+        int index = home.Index;
+        var templates = portal.WarriorTemplates;
+        var warrior = Spawn<Warrior>((uint)index < (uint)templates.Length ? templates[index] : null, "witch");
+        warrior.SetSpecialAction(index);
+        InitializeNPC(warrior, data);
+        home.AddWarrior(warrior);
+        warrior.level = data.level;
+        warrior.AddExperience(data.exp, false);
+        warrior.Health = data.health;
+        warrior.levelUps = data.levelUps;
+        AddWarrior(warrior);
+    }
 
     private T Spawn<T>(Template? template, string kind)
         where T : NPC

@@ -147,7 +147,6 @@ public static class UiBuilder
     {
         var rect = Rect(name, parent, size, position);
         var background = Box(rect, ColorStorage.Instance.aButtonColorsGreen[0], size.Y * 0.5f);
-        Box(Anchored("Shine", rect.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - (size.Y * 0.6f), size.Y * 0.34f), new Vector2(0, -6)), new Color(255, 255, 255, 22), size.Y * 0.17f, raycastTarget: false);
         var button = rect.Add<Button>();
         button.TargetGraphic = background;
         var clickable = rect.Add<ClickableButton>();

@@ -98,6 +98,7 @@ public static class BuildingTemplates
             spawnEffect = Burst(spawn, "Spawn Effect", new Vector3(0, 1f, 0), new Color(190, 150, 255), new Color(90, 60, 200, 0), 40, 2.5f),
             workerTemplate = CharacterTemplates.Worker,
             smithTemplate = CharacterTemplates.Smith,
+            witchTemplates = [.. CharacterTemplates.Witches],
         });
         portal.SetStandingSpots([new Vector3(1.8f, 0, 1.8f)]);
         return obj;
@@ -115,7 +116,7 @@ public static class BuildingTemplates
             index = kind,
             selecetableLight = SelectableLight(obj, 2.2f),
             upgradeIndicators = Arrows(obj, 3, 3.2f, ArrowGreen),
-            cashFadingText = FloatingText(obj, 4.6f),
+            cashFadingText = FloatingText(obj, 5.0f),
             progressCircle = ProgressCircle(obj, 3.4f, shown: true),
         });
         mine.SetStandingSpots([new Vector3(-0.4f, 0, 2.3f), new Vector3(0.4f, 0, 2.6f)]);

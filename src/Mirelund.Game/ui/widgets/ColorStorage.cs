@@ -24,10 +24,10 @@ public sealed class ColorStorage
     public Color panelHighlightColor = Color.FromHex("#3698D1");
 
     /// <summary>An affordable button, unselected and selected.</summary>
-    public Color[] aButtonColorsGreen = [new(52, 140, 88), new(74, 196, 120)];
+    public Color[] aButtonColorsGreen = [Color.FromHex("#3698D1"), new(96, 182, 232)];
 
     /// <summary>A button that cannot be used, unselected and selected.</summary>
-    public Color[] aButtonColorsGrey = [new(72, 76, 88), new(112, 118, 134)];
+    public Color[] aButtonColorsGrey = [new(70, 76, 92), new(112, 118, 134)];
 
     /// <summary>A special action, unselected and selected.</summary>
     public Color[] aButtonColorsOrange = [new(200, 120, 40), new(238, 150, 58)];

@@ -22,6 +22,9 @@ public static class WorldBuilder
     private const float TREE_BLOCK_RADIUS = 0.45f;
     private const float ROCK_BLOCK_RADIUS = 0.5f;
     private const float FOREST_MARGIN = 14f;
+    private const float STANDING_ROOM = 1.8f;
+    private const float PATH_WIDTH = 1.4f;
+    private const float PATH_OVERLAP = 0.08f;
 
     public static WorldMap Build(Transform parent, WorldFile file)
     {
@@ -120,24 +123,55 @@ public static class WorldBuilder
             float length = Vector3.Distance(a, b);
             int pieces = Math.Max(1, (int)MathF.Round(length / PATH_PIECE));
             var direction = (b - a) / MathF.Max(length, 1e-4f);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+            float heading = MathF.Atan2(direction.X, direction.Z);
             for (int p = 0; p < pieces; p++)
             {
-                var piece = new SceneObject("Path") { Layer = Layers.DEFAULT };
-                piece.AddComponent(new Visual
-                {
-                    Model = BuildingParts.Variant(ModelNames.GROUND_PATH, (i * 7) + p),
-                    Shape = Primitive.Plane,
-                    Size = Vector3.One,
-                    Color = new Color(120, 100, 72),
-                    CastShadows = false,
-                });
-                piece.Transform.SetParent(parent, keepWorldPose: false);
-                piece.Transform.Position = Vector3.Lerp(a, b, (p + 0.5f) / pieces);
-                piece.Transform.Rotation = turn;
-                piece.Transform.LocalScale = new Vector3(1.4f, 1f, length / pieces);
+                // A little overlap hides the seams between pieces.
+                LayPiece(parent, (i * 7) + p, Vector3.Lerp(a, b, (p + 0.5f) / pieces), heading, (length / pieces) + PATH_OVERLAP);
+            }
+
+            if (i > 0)
+            {
+                // A square at the bend, turned halfway, fills the notch between the two legs.
+                var previous = new Vector3(points[i - 1][0], 0.02f, points[i - 1][1]);
+                var before = a - previous;
+                float incoming = MathF.Atan2(before.X, before.Z);
+                float half = incoming + (WrapAngle(heading - incoming) * 0.5f);
+                LayPiece(parent, (i * 13) + 5, a + new Vector3(0, 0.003f, 0), half, PATH_WIDTH);
             }
         }
+    }
+
+    private static void LayPiece(Transform parent, int variant, Vector3 position, float heading, float length)
+    {
+        var piece = new SceneObject("Path") { Layer = Layers.DEFAULT };
+        piece.AddComponent(new Visual
+        {
+            Model = BuildingParts.Variant(ModelNames.GROUND_PATH, variant),
+            Shape = Primitive.Plane,
+            Size = Vector3.One,
+            Color = new Color(120, 100, 72),
+            CastShadows = false,
+        });
+        piece.Transform.SetParent(parent, keepWorldPose: false);
+        piece.Transform.Position = position;
+        piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+        piece.Transform.LocalScale = new Vector3(PATH_WIDTH, 1f, length);
+    }
+
+    private static float WrapAngle(float radians)
+    {
+        while (radians > MathF.PI)
+        {
+            radians -= MathF.Tau;
+        }
+
+        while (radians < -MathF.PI)
+        {
+            radians += MathF.Tau;
+        }
+
+        return radians;
     }
 
     private static void GrowForest(Transform parent, NavMesh navMesh, WorldForest plants, List<WorldSlot> slots, List<WorldPath> paths)
@@ -170,7 +204,13 @@ public static class WorldBuilder
             float u = Lerp(Camera.CameraController.LEFT_BOUND - FOREST_MARGIN, Camera.CameraController.RIGHT_BOUND + FOREST_MARGIN, random.NextSingle());
             float v = Lerp(Camera.CameraController.LOWER_BOUND - FOREST_MARGIN, Camera.CameraController.UPPER_BOUND + FOREST_MARGIN, random.NextSingle());
             var at = (right * u) + (forward * v);
-            if (!IsClear(at, plants, slots, paths, placed, spacing))
+            float height = kind switch
+            {
+                Kind.Tree => 3f + (random.NextSingle() * 2.5f),
+                Kind.Rock => 0.6f,
+                _ => 0.4f,
+            };
+            if (!IsClear(at, height, forward, plants, slots, paths, placed, spacing))
             {
                 continue;
             }
@@ -187,7 +227,6 @@ public static class WorldBuilder
             {
                 case Kind.Tree:
                     bool pine = random.NextSingle() < 0.6f;
-                    float height = 3f + (random.NextSingle() * 2.5f);
                     plant.AddComponent(new Visual
                     {
                         Model = BuildingParts.Variant(pine ? ModelNames.TREE_PINE : ModelNames.TREE_ROUND, variant),
@@ -209,13 +248,31 @@ public static class WorldBuilder
         }
     }
 
-    private static bool IsClear(Vector2 at, WorldForest plants, List<WorldSlot> slots, List<WorldPath> paths, List<Vector2> placed, float spacing)
+    private static bool IsClear(Vector2 at, float height, Vector2 forward, WorldForest plants, List<WorldSlot> slots,
+        List<WorldPath> paths, List<Vector2> placed, float spacing)
     {
+        // A plant seen from the camera covers the ground this far behind it.
+        float shade = height / MathF.Tan(GameScene.CAMERA_PITCH_DEGREES * MathF.PI / 180f);
+        var side = new Vector2(forward.Y, -forward.X);
         foreach (var slot in slots)
         {
             var template = BuildingTemplates.Get(slot.Template!);
-            float reach = (template.Footprint.Length() * 0.5f) + plants.Clearance;
-            if (Vector2.Distance(at, new Vector2(slot.Position![0], slot.Position[2])) < reach)
+            float radius = template.Footprint.Length() * 0.5f;
+            var centre = new Vector2(slot.Position![0], slot.Position[2]);
+            var offset = at - centre;
+            if (offset.Length() < radius + plants.Clearance)
+            {
+                return false;
+            }
+
+            // Between the building and the camera a plant must be short enough not to hide it.
+            float towardsCamera = -Vector2.Dot(offset, forward);
+            if (towardsCamera > 0 && towardsCamera < shade + radius && MathF.Abs(Vector2.Dot(offset, side)) < radius + 1.5f)
+            {
+                return false;
+            }
+
+            if (slot.Spots is { } spots && IsNearSpot(at, slot, spots))
             {
                 return false;
             }
@@ -244,6 +301,24 @@ public static class WorldBuilder
         }
 
         return true;
+    }
+
+    private static bool IsNearSpot(Vector2 at, WorldSlot slot, float[][] spots)
+    {
+        float turn = slot.Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(turn);
+        float sin = MathF.Sin(turn);
+        foreach (var spot in spots)
+        {
+            // The same turn the slot's transform gives its local spots.
+            var world = new Vector2(slot.Position![0] + (spot[0] * cos) + (spot[2] * sin), slot.Position[2] - (spot[0] * sin) + (spot[2] * cos));
+            if (Vector2.DistanceSquared(at, world) < STANDING_ROOM * STANDING_ROOM)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)

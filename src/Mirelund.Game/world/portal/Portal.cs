@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Mirelund.Engine;
-using Mirelund.Engine.Diagnostics;
 using Mirelund.Engine.Particles;
 using Mirelund.Game.Characters;
 using Mirelund.Game.Lifecycle;
@@ -68,13 +67,23 @@ public class Portal : Tile
         }
     }
 
-    /// <summary>Seam for the witches: the circle's witch appears here once the witches' kind exists. Until then the
-    /// circle stands without her and the tutorial still hears of it.</summary>
+    /// <summary>The circle's witch appears at the portal, at full health, and walks to <paramref name="homeTower"/>.</summary>
     public virtual void SpawnWarrior(Tower homeTower, bool animation = true)
     {
         ArgumentNullException.ThrowIfNull(homeTower);
-        Log.Info($"No witch came for \"{homeTower.SceneObject.Name}\": witches arrive with their own kind.");
+        var manager = Characters();
+        int index = homeTower.Index;
+        var template = (uint)index < (uint)witchTemplates.Length ? witchTemplates[index] : null;
+        var witch = Create<Warrior>(template, manager, "witch");
+        manager.AddWarrior(witch);
+        Place(witch);
+        // Her index first: the walk's first step already shows her health, which the index selects.
+        witch.SetSpecialAction(index);
+        witch.JustSpawned();
+        witch.AssingToTile(homeTower);
+        homeTower.AddWarrior(witch);
         TutorialRequests.Offer(1);
+        StartRoutine(UpdatePath(witch));
         if (animation)
         {
             PlaySpawnEffect();

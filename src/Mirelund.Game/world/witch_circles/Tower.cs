@@ -1,3 +1,4 @@
+using System.Collections;
 using Mirelund.Engine;
 using Mirelund.Game.Characters;
 using Mirelund.Game.Core;
@@ -19,8 +20,8 @@ public class Tower : Tile, IRelictActivatable, IUpgradeCostSource
     // Reused at every hub refresh.
     private readonly bool[] possibleMultiples = new bool[3];
 
-    /// <summary>The circle's witch; the witches' own kind fills this in when it spawns or restores her.</summary>
-    public NPC? warrior;
+    /// <summary>The circle's witch; set by the portal when it spawns her and by the character manager on restore.</summary>
+    public Warrior? warrior;
 
     private Relict? relict;
 
@@ -33,7 +34,10 @@ public class Tower : Tile, IRelictActivatable, IUpgradeCostSource
     /// <summary>Shown while a relic is being placed and this circle can take it.</summary>
     public SceneObject? selecetableLight;
 
-    public System.Numerics.Vector3 GetSpellTargetPosition() => spellTarget?.Transform.Position ?? Transform.Position;
+    /// <summary>Where the spell target stood when the circle became active.</summary>
+    public System.Numerics.Vector3 spellTargetPosition;
+
+    public System.Numerics.Vector3 GetSpellTargetPosition() => spellTargetPosition;
 
     /// <summary>The sum of the single-level costs from the current level up, zero for no levels.</summary>
     public BigNumber GetUpgradeCost(int multiple = 1)
@@ -112,9 +116,9 @@ public class Tower : Tile, IRelictActivatable, IUpgradeCostSource
 
     public void SetSelectableLight(bool on) => selecetableLight?.SetActive(on);
 
-    public void AddWarrior(NPC witch) => warrior = witch;
+    public void AddWarrior(Warrior witch) => warrior = witch;
 
-    public NPC? GetWarrior() => warrior;
+    public Warrior? GetWarrior() => warrior;
 
     /// <summary>The witch trains offline herself; the circle has nothing to catch up on.</summary>
     public override void CalculateOffScreenEvents(double secondsPassed)
@@ -122,4 +126,30 @@ public class Tower : Tile, IRelictActivatable, IUpgradeCostSource
     }
 
     public override TileData GetTileData() => new TowerData(level);
+
+    protected override void Start()
+    {
+        UpdateUpgradeIndicators();
+        spellTargetPosition = spellTarget?.Transform.Position ?? Transform.Position;
+        StartRoutine(TrainWarrior());
+    }
+
+    /// <summary>Every frame, each witch standing in the circle trains at the boosted rate.</summary>
+    private IEnumerator TrainWarrior()
+    {
+        while (true)
+        {
+            double rate = GetExperiencePerSecondNoBoost() * GetRelictMultiplier();
+            // By index: training may refresh the hub, and nothing here should trip over a changed list.
+            for (int i = 0; i < assignedNPCs.Count; i++)
+            {
+                if (assignedNPCs[i] is Warrior witch && witch.HasArrived())
+                {
+                    witch.Train(rate, Time.DeltaTime, false);
+                }
+            }
+
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
 }
