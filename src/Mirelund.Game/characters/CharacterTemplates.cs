@@ -28,7 +28,7 @@ public static class CharacterTemplates
     public static Template Smith { get; } = new("Smith", BuildSmith);
 
     /// <summary>Height of a witch's health circle over her feet.</summary>
-    public const float WITCH_CIRCLE_HEIGHT = 2.5f;
+    public const float WITCH_CIRCLE_HEIGHT = 3.1f;
 
     /// <summary>One witch per witch circle kind index, each in her own colours.</summary>
     public static IReadOnlyList<Template> Witches { get; } =

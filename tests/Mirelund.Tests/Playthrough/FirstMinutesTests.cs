@@ -31,11 +31,13 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Null(play.Top);
     }
 
-    [Fact]
-    public void Clicking_a_ruin_and_rebuild_turns_it_into_a_producing_mine_with_its_own_worker()
+    [Theory]
+    [InlineData(FIRST_RUIN)]
+    [InlineData(FIRST_RUIN + 1)]
+    public void Clicking_a_ruin_and_rebuild_turns_it_into_a_producing_mine_with_its_own_worker(int tile)
     {
         play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
-        RebuildFirstRuin();
+        RebuildMineRuin(tile);
     }
 
     [Fact]
@@ -43,7 +45,7 @@ public sealed class FirstMinutesTests : IDisposable
     {
         play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
         // Rebuilt first, while the starting mine is small enough for the newcomer's Gems to show in the rate.
-        RebuildFirstRuin();
+        RebuildMineRuin(FIRST_RUIN);
         BuyUpgrades();
         play.Game.Host.PressBack();
 
@@ -105,9 +107,9 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal("+ " + play.Game.World().GetIdleCash() + "/s", play.Ui.idleCashText.Value);
     }
 
-    private void RebuildFirstRuin()
+    private void RebuildMineRuin(int tile)
     {
-        var ruin = play.Game.Ruin(FIRST_RUIN);
+        var ruin = play.Game.Ruin(tile);
         Assert.True(ruin.IsUnlocked());
         DataManager.Currency = DataManager.Currency + (ruin.GetRebuildCost() * 2);
         var rate = GemsGainedOver(10);
@@ -129,9 +131,9 @@ public sealed class FirstMinutesTests : IDisposable
 
         play.RunUntil(() => ruin.CountVisitingNPCs() == 1, 60, "the worker reaches the ruin");
         Assert.True(ruin.GetTimer() > 0f);
-        play.RunUntil(() => play.Game.Tile(FIRST_RUIN) is Goldmine, ruin.rebuildTime + 5, "the ruin is rebuilt");
+        play.RunUntil(() => play.Game.Tile(tile) is Goldmine, ruin.rebuildTime + 5, "the ruin is rebuilt");
 
-        var mine = (Goldmine)play.Game.Tile(FIRST_RUIN);
+        var mine = (Goldmine)play.Game.Tile(tile);
         Assert.Equal(1, mine.GetLevel());
         var newcomer = Assert.Single(play.Game.Characters().GetAllWorkers(), w => w.GetHomeTile() == mine);
         var portal = play.Game.Manager.portal!.Transform.Position;
@@ -140,6 +142,21 @@ public sealed class FirstMinutesTests : IDisposable
 
         Assert.True(GemsGainedOver(10) > rate, "the new mine adds to the Gems");
         Assert.NotEqual(income, play.Ui.idleCashText.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(4f, true)]
+    [InlineData(40f, false)]
+    public void Only_a_press_that_stays_within_five_pixels_selects_the_mine_and_a_longer_one_drags_the_map(float travel, bool opens)
+    {
+        var camera = play.Game.Manager.camera!.Transform;
+        var from = play.ToScreen(StartingMine.Transform.Position);
+        var before = camera.Position;
+
+        play.Drag(from, from + new Vector2(travel, 0));
+        Assert.Equal(opens, play.Top is GoldminePanel);
+        Assert.Equal(opens, Vector3.Distance(before, camera.Position) < 0.2f);
     }
 
     [Theory]
@@ -152,8 +169,14 @@ public sealed class FirstMinutesTests : IDisposable
         var screen = new Rect(0, 0, width, height);
 
         sized.Click(sized.Game.StartingMine().SceneObject);
-        AssertInside(sized, Assert.IsType<GoldminePanel>(sized.Top), screen);
-        sized.Game.Host.PressBack();
+        var panel = Assert.IsType<GoldminePanel>(sized.Top);
+        AssertInside(sized, panel, screen);
+
+        // A shrunken window still takes its clicks where it is drawn.
+        sized.Click(panel, "Multiple x10");
+        Assert.Equal(10, panel.multiple);
+        sized.Click(panel, "Close");
+        Assert.Null(sized.Top);
         sized.Game.Host.RunSeconds(0.5);
 
         sized.Click(sized.Game.Ruin(FIRST_RUIN).SceneObject);

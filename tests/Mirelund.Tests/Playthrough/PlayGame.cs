@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelund.Engine;
+using Mirelund.Engine.Input;
 using Mirelund.Engine.UI;
 using Mirelund.Game.UI;
 using Mirelund.Tests.Lifecycle;
@@ -47,6 +48,22 @@ public sealed class PlayGame : IDisposable
 
     /// <summary>Clicks the child of <paramref name="root"/> at <paramref name="path"/>.</summary>
     public void Click(Behaviour root, string path) => Click(Find(root, path));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over a few frames and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        var input = Scene.Input;
+        input.AddTouch(new Touch(0, from, TouchPhase.Began));
+        Game.Host.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            input.AddTouch(new Touch(0, Vector2.Lerp(from, to, i / (float)steps), TouchPhase.Moved));
+            Game.Host.Step();
+        }
+
+        input.AddTouch(new Touch(0, to, TouchPhase.Ended));
+        Game.Host.Step();
+    }
 
     public static Vector2 Centre(RectTransform element)
     {
