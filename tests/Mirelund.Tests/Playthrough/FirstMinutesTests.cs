@@ -216,6 +216,19 @@ public sealed class FirstMinutesTests : IDisposable
         AssertInside(sized, Assert.IsType<RebuildPanel>(sized.Top), screen);
     }
 
+    [Fact]
+    public void An_open_panel_follows_the_window_when_it_is_turned_to_portrait()
+    {
+        play.Click(StartingMine.SceneObject);
+        var panel = Assert.IsType<GoldminePanel>(play.Top);
+        play.Scene.Input.ScreenSize = new Vector2(800, 1280);
+        play.Game.Host.Step();
+        AssertInside(play, panel, new Rect(0, 0, 800, 1280));
+
+        play.Click(panel, "Close");
+        Assert.Null(play.Top);
+    }
+
     private static void AssertInside(PlayGame game, ClickablePanel panel, Rect screen)
     {
         game.Game.Host.RunSeconds(0.5);
