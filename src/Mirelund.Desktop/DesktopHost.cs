@@ -121,8 +121,8 @@ public sealed class DesktopHost
         using var font = UiFont.Load();
         using var world = new WorldRenderer();
         renderer = world;
-        overlay = new OverlayRenderer(font);
         var measurer = new RaylibTextMeasurer(font);
+        overlay = new OverlayRenderer(font, measurer);
         UiSystem.For(scene).TextMeasurer = measurer;
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;

@@ -20,8 +20,8 @@ public static class DuskPalette
     public static readonly Color Wood = new(118, 82, 52);
     public static readonly Color WoodDark = new(82, 56, 38);
     public static readonly Color Bark = new(90, 64, 46);
-    public static readonly Color Root = new(104, 76, 54);
-    public static readonly Color RootDark = new(72, 52, 40);
+    public static readonly Color Root = new(80, 62, 50);
+    public static readonly Color RootDark = new(64, 49, 40);
     public static readonly Color Dirt = new(104, 84, 64);
     public static readonly Color DirtDark = new(70, 56, 46);
 

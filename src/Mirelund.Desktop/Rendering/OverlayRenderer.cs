@@ -36,6 +36,7 @@ internal sealed class OverlayRenderer
     private static readonly EngineColor ShineColor = new(255, 236, 170);
 
     private readonly UiFont font;
+    private readonly ITextMeasurer measurer;
     private const string SAVE_RETRY = "Your progress is kept while Mirelund runs, and it tries to save again every 30 seconds.";
     private static readonly Color WarningColor = new(230, 140, 60, 220);
     private List<string> errorLines = [];
@@ -45,9 +46,10 @@ internal sealed class OverlayRenderer
     private string? wrappedError;
     private float wrappedWidth;
 
-    public OverlayRenderer(UiFont font)
+    public OverlayRenderer(UiFont font, ITextMeasurer measurer)
     {
         this.font = font;
+        this.measurer = measurer;
     }
 
     /// <summary>Every circle and floating text over the map, facing the screen, through the UI drawer so they
@@ -121,16 +123,17 @@ internal sealed class OverlayRenderer
         }
         if (circle.CenterTextShown && circle.CenterText.Length > 0)
         {
-            // The text shrinks to fit the disc.
+            // The text shrinks to fit the disc; a level-up count and its label stand on two lines.
             float size = inner * 0.9f;
-            var measure = font.Measure(circle.CenterText, size, bold: true);
-            if (measure.X > inner * 1.7f)
+            int lines = LineCount(circle.CenterText);
+            size = MathF.Min(size, inner * 1.5f / (lines * LINE_SPACING));
+            float widest = WidestLine(circle.CenterText, size);
+            if (widest > inner * 1.7f)
             {
-                size *= inner * 1.7f / measure.X;
-                measure = font.Measure(circle.CenterText, size, bold: true);
+                size *= inner * 1.7f / widest;
             }
 
-            drawer.DrawText(centre - (measure * 0.5f), circle.CenterText, size, true, EngineColor.White);
+            DrawCentredLines(drawer, centre, circle.CenterText, size, EngineColor.White);
         }
         else if (circle.CenterImageShown && circle.CenterImage is { } name && atlas.TryGet(name, out var icon))
         {
@@ -161,6 +164,35 @@ internal sealed class OverlayRenderer
         byte a = (byte)(alpha * 255f);
         drawer.DrawText(corner + new Vector2(1.5f, 2f), text.CenterText, size, true, TextShadow with { A = (byte)(a * 0.7f) });
         drawer.DrawText(corner, text.CenterText, size, true, TextGold with { A = a });
+    }
+
+    private const float LINE_SPACING = 1.1f;
+
+    private static int LineCount(ReadOnlySpan<char> text) => text.Count('\n') + 1;
+
+    private float WidestLine(ReadOnlySpan<char> text, float size)
+    {
+        float widest = 0f;
+        foreach (var range in text.Split('\n'))
+        {
+            widest = MathF.Max(widest, measurer.MeasureWidth(text[range], size, true));
+        }
+
+        return widest;
+    }
+
+    // Each line centred on its own, the block centred on the point; spans only, so nothing is allocated per frame.
+    private void DrawCentredLines(IUiDrawer drawer, Vector2 centre, ReadOnlySpan<char> text, float size, EngineColor color)
+    {
+        float lineHeight = size * LINE_SPACING;
+        float y = centre.Y - (LineCount(text) * lineHeight * 0.5f) + ((lineHeight - size) * 0.5f);
+        foreach (var range in text.Split('\n'))
+        {
+            var line = text[range];
+            float width = measurer.MeasureWidth(line, size, true);
+            drawer.DrawText(new Vector2(centre.X - (width * 0.5f), y), line, size, true, color);
+            y += lineHeight;
+        }
     }
 
     private static bool OnScreen(Vector2 point, float margin, Vector2 screen) =>

@@ -239,8 +239,10 @@ public partial class UiManager : Behaviour
     {
         LastClick = screenPosition;
         ClickCount++;
-        if (IsOverUi(screenPosition))
+        if (IsOverUi(screenPosition, out var widget))
         {
+            // Map widgets are not toolkit elements, so their buttons hear of taps from here.
+            (widget as Behaviour)?.GetComponent<Button>()?.Press();
             return;
         }
 
@@ -248,8 +250,12 @@ public partial class UiManager : Behaviour
     }
 
     /// <summary>True when a screen point lies on some active UI element or UI map widget.</summary>
-    public bool IsOverUi(Vector2 screenPosition)
+    public bool IsOverUi(Vector2 screenPosition) => IsOverUi(screenPosition, out _);
+
+    // The map widget hit, when the tap is on no toolkit element but on a widget.
+    private bool IsOverUi(Vector2 screenPosition, out IScreenHitTarget? widget)
     {
+        widget = null;
         raycastResults.Clear();
         for (int i = 0; i < graphicRaycasters.Count; i++)
         {
@@ -268,6 +274,7 @@ public partial class UiManager : Behaviour
         {
             if (camera is not null && ScreenHitTargets[i].HitTest(camera, screenPosition))
             {
+                widget = ScreenHitTargets[i];
                 return true;
             }
         }

@@ -130,6 +130,22 @@ public sealed class WitchProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_her_circle_collects_her_level_ups()
+    {
+        witch.SetLevelUps(3);
+        witch.UpdateCircle();
+        var screen = game.Host.Scene.Input.ScreenSize;
+        var centre = screen * 0.5f;
+        var (origin, direction) = game.Manager.camera!.GetCamera().ScreenPointToRay(centre, screen);
+        witch.fillCircle!.Transform.Position = origin + (System.Numerics.Vector3.Normalize(direction) * 20f);
+
+        game.Host.Tap(centre);
+
+        Assert.Equal(0, witch.levelUps);
+        Assert.Equal("+3 Levels!", witch.fadingText!.CenterText);
+    }
+
+    [Fact]
     public void Level_ups_wait_while_she_fights()
     {
         witch.SetLevelUps(2);
