@@ -63,7 +63,13 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(tiles, DescribeTiles(second.Game));
         Assert.Equal(workers, DescribeWorkers(second.Game));
 
-        second.RunUntil(second.Game.AllArrived, 20, "the workers walk back to their mines");
+        foreach (var worker in second.Game.Characters().GetAllWorkers())
+        {
+            var home = worker.GetHomeTile()!.Transform.Position;
+            Assert.True(Vector3.Distance(worker.Transform.Position, home) < 4f, $"a worker of tile {worker.GetHomeTile()!.GetTileIndex().Index} starts at {worker.Transform.Position}, away from {home}");
+        }
+
+        second.RunUntil(second.Game.AllArrived, 20, "the workers settle at their mines");
         Assert.True(rebuilt.IsMining());
         Assert.True(second.Game.StartingMine().IsMining());
     }
@@ -105,6 +111,33 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.NotEqual(gemsShown, play.Ui.currencyText.Value);
         Assert.NotEqual(incomeShown, play.Ui.idleCashText.Value);
         Assert.Equal("+ " + play.Game.World().GetIdleCash() + "/s", play.Ui.idleCashText.Value);
+    }
+
+    [Fact]
+    public void Clicking_the_witch_circle_ruin_and_rebuild_brings_a_witch_from_the_portal_who_trains_there()
+    {
+        const int circleTile = FIRST_RUIN + 2;
+        play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
+        var ruin = play.Game.Ruin(circleTile);
+        DataManager.Currency = ruin.GetRebuildCost() * 2;
+
+        play.Click(ruin.SceneObject);
+        var panel = Assert.IsType<RebuildPanel>(play.Top);
+        play.Game.Host.RunSeconds(0.3);
+        play.Click(panel, "Rebuild Button");
+        Assert.True(ruin.GetBeingRebuild());
+        play.RunUntil(() => play.Game.Tile(circleTile) is Mirelund.Game.World.WitchCircles.Tower, ruin.rebuildTime + 60, "the ruin is rebuilt");
+
+        var circle = (Mirelund.Game.World.WitchCircles.Tower)play.Game.Tile(circleTile);
+        Assert.Equal(1, circle.level);
+        var witch = Assert.Single(play.Game.Characters().GetAllWarriors());
+        Assert.Same(circle, witch.GetHomeTile());
+        var portal = play.Game.Manager.portal!.Transform.Position;
+        Assert.True(Vector3.Distance(witch.Transform.Position, portal) < Vector3.Distance(witch.Transform.Position, circle.Transform.Position), "the witch starts at the portal");
+        play.RunUntil(witch.HasArrived, 60, "the witch reaches her circle");
+        double experience = witch.experience;
+        play.Game.Host.RunSeconds(10, 0.02f);
+        Assert.True(witch.experience > experience || witch.level > 1, "the witch trains");
     }
 
     private void RebuildMineRuin(int tile)
@@ -181,6 +214,19 @@ public sealed class FirstMinutesTests : IDisposable
 
         sized.Click(sized.Game.Ruin(FIRST_RUIN).SceneObject);
         AssertInside(sized, Assert.IsType<RebuildPanel>(sized.Top), screen);
+    }
+
+    [Fact]
+    public void An_open_panel_follows_the_window_when_it_is_turned_to_portrait()
+    {
+        play.Click(StartingMine.SceneObject);
+        var panel = Assert.IsType<GoldminePanel>(play.Top);
+        play.Scene.Input.ScreenSize = new Vector2(800, 1280);
+        play.Game.Host.Step();
+        AssertInside(play, panel, new Rect(0, 0, 800, 1280));
+
+        play.Click(panel, "Close");
+        Assert.Null(play.Top);
     }
 
     private static void AssertInside(PlayGame game, ClickablePanel panel, Rect screen)
