@@ -192,6 +192,52 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(opens, Vector3.Distance(before, camera.Position) < 0.2f);
     }
 
+    [Fact]
+    public void While_the_only_worker_rebuilds_one_ruin_the_next_ruin_cannot_be_bought()
+    {
+        play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
+        var first = play.Game.Ruin(FIRST_RUIN);
+        var second = play.Game.Ruin(FIRST_RUIN + 1);
+        DataManager.Currency = (first.GetRebuildCost() + second.GetRebuildCost()) * 2;
+        play.Click(first.SceneObject);
+        play.Game.Host.RunSeconds(0.3);
+        play.Click(Assert.IsType<RebuildPanel>(play.Top), "Rebuild Button");
+        Assert.True(first.GetBeingRebuild());
+        play.Game.Host.RunSeconds(0.5);
+
+        play.Click(second.SceneObject);
+        var panel = Assert.IsType<RebuildPanel>(play.Top);
+        play.Game.Host.RunSeconds(0.3);
+        Assert.True(panel.workersRequiredText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(RebuildPanel.NO_WORKER_TEXT, panel.workersRequiredText.Value);
+        Assert.False(panel.buttonSetGreen);
+
+        var gems = DataManager.Currency;
+        play.Click(panel, "Rebuild Button");
+        Assert.False(second.GetBeingRebuild());
+        Assert.Same(panel, play.Top);
+        Assert.True(DataManager.Currency >= gems);
+    }
+
+    [Fact]
+    public void After_dragging_and_zooming_the_map_a_click_still_finds_the_ruin_under_the_pointer()
+    {
+        var ruin = play.Game.Ruin(FIRST_RUIN);
+        var centre = play.Scene.Input.ScreenSize * 0.5f;
+        play.Drag(centre, centre + new Vector2(120, 60), 6);
+        play.Game.Host.RunSeconds(2);
+
+        var input = play.Scene.Input;
+        input.PointerPosition = play.ToScreen(ruin.Transform.Position);
+        input.WheelDelta = 2;
+        play.Game.Host.Step();
+        var zoom = play.Game.Manager.camera!.GetCamera().OrthographicSize;
+        Assert.NotEqual(14f, zoom);
+
+        play.Click(ruin.SceneObject);
+        Assert.Same(ruin, Assert.IsType<RebuildPanel>(play.Top).GetRuin());
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
