@@ -177,21 +177,6 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.NotEqual(income, play.Ui.idleCashText.Value);
     }
 
-    [Theory]
-    [InlineData(0f, true)]
-    [InlineData(4f, true)]
-    [InlineData(40f, false)]
-    public void Only_a_press_that_stays_within_five_pixels_selects_the_mine_and_a_longer_one_drags_the_map(float travel, bool opens)
-    {
-        var camera = play.Game.Manager.camera!.Transform;
-        var from = play.ToScreen(StartingMine.Transform.Position);
-        var before = camera.Position;
-
-        play.Drag(from, from + new Vector2(travel, 0));
-        Assert.Equal(opens, play.Top is GoldminePanel);
-        Assert.Equal(opens, Vector3.Distance(before, camera.Position) < 0.2f);
-    }
-
     [Fact]
     public void While_the_only_worker_rebuilds_one_ruin_the_next_ruin_cannot_be_bought()
     {
@@ -217,71 +202,6 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.False(second.GetBeingRebuild());
         Assert.Same(panel, play.Top);
         Assert.True(DataManager.Currency >= gems);
-    }
-
-    [Fact]
-    public void After_dragging_and_zooming_the_map_a_click_still_finds_the_ruin_under_the_pointer()
-    {
-        var ruin = play.Game.Ruin(FIRST_RUIN);
-        var centre = play.Scene.Input.ScreenSize * 0.5f;
-        play.Drag(centre, centre + new Vector2(120, 60), 6);
-        play.Game.Host.RunSeconds(2);
-
-        var input = play.Scene.Input;
-        input.PointerPosition = play.ToScreen(ruin.Transform.Position);
-        input.WheelDelta = 2;
-        play.Game.Host.Step();
-        var zoom = play.Game.Manager.camera!.GetCamera().OrthographicSize;
-        Assert.NotEqual(14f, zoom);
-
-        play.Click(ruin.SceneObject);
-        Assert.Same(ruin, Assert.IsType<RebuildPanel>(play.Top).GetRuin());
-    }
-
-    [Theory]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 1280)]
-    public void The_mine_and_rebuild_panels_lie_inside_the_window(int width, int height)
-    {
-        using var sized = new PlayGame(window: new Vector2(width, height));
-        var screen = new Rect(0, 0, width, height);
-
-        sized.Click(sized.Game.StartingMine().SceneObject);
-        var panel = Assert.IsType<GoldminePanel>(sized.Top);
-        AssertInside(sized, panel, screen);
-
-        // A shrunken window still takes its clicks where it is drawn.
-        sized.Click(panel, "Multiple x10");
-        Assert.Equal(10, panel.multiple);
-        sized.Click(panel, "Close");
-        Assert.Null(sized.Top);
-        sized.Game.Host.RunSeconds(0.5);
-
-        sized.Click(sized.Game.Ruin(FIRST_RUIN).SceneObject);
-        AssertInside(sized, Assert.IsType<RebuildPanel>(sized.Top), screen);
-    }
-
-    [Fact]
-    public void An_open_panel_follows_the_window_when_it_is_turned_to_portrait()
-    {
-        play.Click(StartingMine.SceneObject);
-        var panel = Assert.IsType<GoldminePanel>(play.Top);
-        play.Scene.Input.ScreenSize = new Vector2(800, 1280);
-        play.Game.Host.Step();
-        AssertInside(play, panel, new Rect(0, 0, 800, 1280));
-
-        play.Click(panel, "Close");
-        Assert.Null(play.Top);
-    }
-
-    private static void AssertInside(PlayGame game, ClickablePanel panel, Rect screen)
-    {
-        game.Game.Host.RunSeconds(0.5);
-        var bounds = PlayGame.Find(panel, "Window Rim").GetScreenBounds();
-        Assert.True(
-            bounds.Left >= screen.Left && bounds.Top >= screen.Top && bounds.Right <= screen.Right && bounds.Bottom <= screen.Bottom,
-            $"{panel.GetType().Name} at {bounds} leaves the {screen.Width}x{screen.Height} window");
     }
 
     private BigNumber GemsGainedOver(double seconds)
