@@ -267,7 +267,8 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
         shownBoost = boost;
         if (withBoostText is not null)
         {
-            withBoostText.Value = boost.ToString(CultureInfo.CurrentCulture);
+            // The relic's factor leaves float noise in the product; two decimals are plenty.
+            withBoostText.Value = Math.Round(boost, 2).ToString(CultureInfo.CurrentCulture);
         }
     }
 

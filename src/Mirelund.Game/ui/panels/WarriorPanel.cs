@@ -63,6 +63,8 @@ public partial class WarriorPanel : ClickablePanel
     /// <summary>The witch titles by witch index.</summary>
     public string[] warriorNames = WitchTitles.Titles;
 
+    private readonly CloseUpFeed closeUp = new();
+
     private static readonly string[] SkillIcons = [IconNames.SKILL_0, IconNames.SKILL_1, IconNames.SKILL_2, IconNames.SKILL_3, IconNames.SKILL_4];
 
     // What the texts show now, so they are only rebuilt when a figure moves.
@@ -84,6 +86,7 @@ public partial class WarriorPanel : ClickablePanel
             ?? throw new ArgumentException("The witch panel needs a witch as its reference object.", nameof(data));
         speciality = WitchSkillSheet.GetSpecialityByIndex(Math.Clamp(warrior.GetIndex(), 0, 4));
         warrior.SetCameraActive(true);
+        closeUp.Show(warrior.camera, warrior.SceneObject, cameraFeed, 420f / 300f);
         warrior.SetWarriorPanel(this);
         SetTitle(WitchTitles.Of(warriorNames, warrior.GetIndex()));
         if (specialityIcon is not null)
@@ -169,7 +172,7 @@ public partial class WarriorPanel : ClickablePanel
             string text = witch.GetFightingPower().ToString(CultureInfo.CurrentCulture);
             if (!witch.IsMaxLevelReached())
             {
-                text += "<color=" + textHighlightColor + "> + " + witch.GetFightingPowerDelta().ToString(CultureInfo.CurrentCulture) + "</color>";
+                text += "<color=" + textHighlightColor + "> + " + Figure(witch.GetFightingPowerDelta()) + "</color>";
             }
 
             fightingPowerText.Value = text;
@@ -318,6 +321,7 @@ public partial class WarriorPanel : ClickablePanel
 
     protected override void OnDestroy()
     {
+        closeUp.Release();
         if (warrior is not null)
         {
             warrior.SetCameraActive(false);
@@ -330,11 +334,14 @@ public partial class WarriorPanel : ClickablePanel
         int level = witch.GetLevel();
         return skill.index switch
         {
-            0 or 3 => (skill.GetSpecialityValue(level) * witch.GetFightingPower()).ToString(CultureInfo.CurrentCulture),
+            0 or 3 => Figure(skill.GetSpecialityValue(level) * witch.GetFightingPower()),
             1 => skill.SpecialityValueString(level),
-            _ => skill.GetSpecialityValue(level).ToString(CultureInfo.CurrentCulture),
+            _ => Figure(skill.GetSpecialityValue(level)),
         };
     }
+
+    // Products and differences of table values carry float noise (4198.200000000001); two decimals are plenty.
+    private static string Figure(double value) => Math.Round(value, 2).ToString(CultureInfo.CurrentCulture);
 
     private static bool IsShown(Text text, int value) =>
         int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.CurrentCulture, out int shown) && shown == value;
