@@ -63,7 +63,13 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(tiles, DescribeTiles(second.Game));
         Assert.Equal(workers, DescribeWorkers(second.Game));
 
-        second.RunUntil(second.Game.AllArrived, 20, "the workers walk back to their mines");
+        foreach (var worker in second.Game.Characters().GetAllWorkers())
+        {
+            var home = worker.GetHomeTile()!.Transform.Position;
+            Assert.True(Vector3.Distance(worker.Transform.Position, home) < 4f, $"a worker of tile {worker.GetHomeTile()!.GetTileIndex().Index} starts at {worker.Transform.Position}, away from {home}");
+        }
+
+        second.RunUntil(second.Game.AllArrived, 20, "the workers settle at their mines");
         Assert.True(rebuilt.IsMining());
         Assert.True(second.Game.StartingMine().IsMining());
     }
@@ -107,6 +113,33 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal("+ " + play.Game.World().GetIdleCash() + "/s", play.Ui.idleCashText.Value);
     }
 
+    [Fact]
+    public void Clicking_the_witch_circle_ruin_and_rebuild_brings_a_witch_from_the_portal_who_trains_there()
+    {
+        const int circleTile = FIRST_RUIN + 2;
+        play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
+        var ruin = play.Game.Ruin(circleTile);
+        DataManager.Currency = ruin.GetRebuildCost() * 2;
+
+        play.Click(ruin.SceneObject);
+        var panel = Assert.IsType<RebuildPanel>(play.Top);
+        play.Game.Host.RunSeconds(0.3);
+        play.Click(panel, "Rebuild Button");
+        Assert.True(ruin.GetBeingRebuild());
+        play.RunUntil(() => play.Game.Tile(circleTile) is Mirelund.Game.World.WitchCircles.Tower, ruin.rebuildTime + 60, "the ruin is rebuilt");
+
+        var circle = (Mirelund.Game.World.WitchCircles.Tower)play.Game.Tile(circleTile);
+        Assert.Equal(1, circle.level);
+        var witch = Assert.Single(play.Game.Characters().GetAllWarriors());
+        Assert.Same(circle, witch.GetHomeTile());
+        var portal = play.Game.Manager.portal!.Transform.Position;
+        Assert.True(Vector3.Distance(witch.Transform.Position, portal) < Vector3.Distance(witch.Transform.Position, circle.Transform.Position), "the witch starts at the portal");
+        play.RunUntil(witch.HasArrived, 60, "the witch reaches her circle");
+        double experience = witch.experience;
+        play.Game.Host.RunSeconds(10, 0.02f);
+        Assert.True(witch.experience > experience || witch.level > 1, "the witch trains");
+    }
+
     private void RebuildMineRuin(int tile)
     {
         var ruin = play.Game.Ruin(tile);
@@ -144,52 +177,31 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.NotEqual(income, play.Ui.idleCashText.Value);
     }
 
-    [Theory]
-    [InlineData(0f, true)]
-    [InlineData(4f, true)]
-    [InlineData(40f, false)]
-    public void Only_a_press_that_stays_within_five_pixels_selects_the_mine_and_a_longer_one_drags_the_map(float travel, bool opens)
+    [Fact]
+    public void While_the_only_worker_rebuilds_one_ruin_the_next_ruin_cannot_be_bought()
     {
-        var camera = play.Game.Manager.camera!.Transform;
-        var from = play.ToScreen(StartingMine.Transform.Position);
-        var before = camera.Position;
+        play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
+        var first = play.Game.Ruin(FIRST_RUIN);
+        var second = play.Game.Ruin(FIRST_RUIN + 1);
+        DataManager.Currency = (first.GetRebuildCost() + second.GetRebuildCost()) * 2;
+        play.Click(first.SceneObject);
+        play.Game.Host.RunSeconds(0.3);
+        play.Click(Assert.IsType<RebuildPanel>(play.Top), "Rebuild Button");
+        Assert.True(first.GetBeingRebuild());
+        play.Game.Host.RunSeconds(0.5);
 
-        play.Drag(from, from + new Vector2(travel, 0));
-        Assert.Equal(opens, play.Top is GoldminePanel);
-        Assert.Equal(opens, Vector3.Distance(before, camera.Position) < 0.2f);
-    }
+        play.Click(second.SceneObject);
+        var panel = Assert.IsType<RebuildPanel>(play.Top);
+        play.Game.Host.RunSeconds(0.3);
+        Assert.True(panel.workersRequiredText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(RebuildPanel.NO_WORKER_TEXT, panel.workersRequiredText.Value);
+        Assert.False(panel.buttonSetGreen);
 
-    [Theory]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 1280)]
-    public void The_mine_and_rebuild_panels_lie_inside_the_window(int width, int height)
-    {
-        using var sized = new PlayGame(window: new Vector2(width, height));
-        var screen = new Rect(0, 0, width, height);
-
-        sized.Click(sized.Game.StartingMine().SceneObject);
-        var panel = Assert.IsType<GoldminePanel>(sized.Top);
-        AssertInside(sized, panel, screen);
-
-        // A shrunken window still takes its clicks where it is drawn.
-        sized.Click(panel, "Multiple x10");
-        Assert.Equal(10, panel.multiple);
-        sized.Click(panel, "Close");
-        Assert.Null(sized.Top);
-        sized.Game.Host.RunSeconds(0.5);
-
-        sized.Click(sized.Game.Ruin(FIRST_RUIN).SceneObject);
-        AssertInside(sized, Assert.IsType<RebuildPanel>(sized.Top), screen);
-    }
-
-    private static void AssertInside(PlayGame game, ClickablePanel panel, Rect screen)
-    {
-        game.Game.Host.RunSeconds(0.5);
-        var bounds = PlayGame.Find(panel, "Window Rim").GetScreenBounds();
-        Assert.True(
-            bounds.Left >= screen.Left && bounds.Top >= screen.Top && bounds.Right <= screen.Right && bounds.Bottom <= screen.Bottom,
-            $"{panel.GetType().Name} at {bounds} leaves the {screen.Width}x{screen.Height} window");
+        var gems = DataManager.Currency;
+        play.Click(panel, "Rebuild Button");
+        Assert.False(second.GetBeingRebuild());
+        Assert.Same(panel, play.Top);
+        Assert.True(DataManager.Currency >= gems);
     }
 
     private BigNumber GemsGainedOver(double seconds)

@@ -14,7 +14,7 @@ namespace Mirelund.Game.UI.Panels;
 /// </summary>
 public sealed class CloseUpFeed
 {
-    /// <summary>Half the height of a close-up view in world units.</summary>
+    /// <summary>Half the height of a close-up view in world units, for a building without a collider.</summary>
     public const float CLOSE_UP_SIZE = 3.0f;
 
     private const float CAMERA_DISTANCE = 40f;
@@ -65,13 +65,23 @@ public sealed class CloseUpFeed
     {
         var rotation = GameManager.Instance?.camera?.Transform.Rotation ?? GameScene.CameraRotation();
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var aim = tile.Transform.Position + new Vector3(0f, 1.1f, 0f);
+        // Frame the building by its collider: small ruins fill the picture as well as a big mine does.
+        float size = CLOSE_UP_SIZE;
+        float aimHeight = 1.1f;
+        if (tile.GetComponent<Engine.Physics.BoxCollider>() is { } box)
+        {
+            float across = new Vector2(box.Size.X, box.Size.Z).Length();
+            size = Math.Clamp(0.6f * ((0.82f * box.Size.Y) + (0.57f * across)), 2.0f, 4.5f);
+            aimHeight = Math.Clamp(box.Size.Y * 0.42f, 0.6f, 1.6f);
+        }
+
+        var aim = tile.Transform.Position + new Vector3(0f, aimHeight, 0f);
         ownCamera = new SceneObject("Close-up of " + tile.Name) { Layer = Layers.CLOSE_UP };
         ownCamera.Transform.Rotation = rotation;
         ownCamera.Transform.Position = aim - (forward * CAMERA_DISTANCE);
         var camera = ownCamera.AddComponent(new Engine.Rendering.Camera
         {
-            OrthographicSize = CLOSE_UP_SIZE,
+            OrthographicSize = size,
             TargetTexture = "Panel Close-up " + (++made).ToString(System.Globalization.CultureInfo.InvariantCulture),
             CullingMask = ~(1 << Layers.UI),
 
