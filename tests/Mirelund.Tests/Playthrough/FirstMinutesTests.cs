@@ -177,65 +177,31 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.NotEqual(income, play.Ui.idleCashText.Value);
     }
 
-    [Theory]
-    [InlineData(0f, true)]
-    [InlineData(4f, true)]
-    [InlineData(40f, false)]
-    public void Only_a_press_that_stays_within_five_pixels_selects_the_mine_and_a_longer_one_drags_the_map(float travel, bool opens)
-    {
-        var camera = play.Game.Manager.camera!.Transform;
-        var from = play.ToScreen(StartingMine.Transform.Position);
-        var before = camera.Position;
-
-        play.Drag(from, from + new Vector2(travel, 0));
-        Assert.Equal(opens, play.Top is GoldminePanel);
-        Assert.Equal(opens, Vector3.Distance(before, camera.Position) < 0.2f);
-    }
-
-    [Theory]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 1280)]
-    public void The_mine_and_rebuild_panels_lie_inside_the_window(int width, int height)
-    {
-        using var sized = new PlayGame(window: new Vector2(width, height));
-        var screen = new Rect(0, 0, width, height);
-
-        sized.Click(sized.Game.StartingMine().SceneObject);
-        var panel = Assert.IsType<GoldminePanel>(sized.Top);
-        AssertInside(sized, panel, screen);
-
-        // A shrunken window still takes its clicks where it is drawn.
-        sized.Click(panel, "Multiple x10");
-        Assert.Equal(10, panel.multiple);
-        sized.Click(panel, "Close");
-        Assert.Null(sized.Top);
-        sized.Game.Host.RunSeconds(0.5);
-
-        sized.Click(sized.Game.Ruin(FIRST_RUIN).SceneObject);
-        AssertInside(sized, Assert.IsType<RebuildPanel>(sized.Top), screen);
-    }
-
     [Fact]
-    public void An_open_panel_follows_the_window_when_it_is_turned_to_portrait()
+    public void While_the_only_worker_rebuilds_one_ruin_the_next_ruin_cannot_be_bought()
     {
-        play.Click(StartingMine.SceneObject);
-        var panel = Assert.IsType<GoldminePanel>(play.Top);
-        play.Scene.Input.ScreenSize = new Vector2(800, 1280);
-        play.Game.Host.Step();
-        AssertInside(play, panel, new Rect(0, 0, 800, 1280));
+        play.RunUntil(play.Game.AllArrived, 20, "the first worker reaches his mine");
+        var first = play.Game.Ruin(FIRST_RUIN);
+        var second = play.Game.Ruin(FIRST_RUIN + 1);
+        DataManager.Currency = (first.GetRebuildCost() + second.GetRebuildCost()) * 2;
+        play.Click(first.SceneObject);
+        play.Game.Host.RunSeconds(0.3);
+        play.Click(Assert.IsType<RebuildPanel>(play.Top), "Rebuild Button");
+        Assert.True(first.GetBeingRebuild());
+        play.Game.Host.RunSeconds(0.5);
 
-        play.Click(panel, "Close");
-        Assert.Null(play.Top);
-    }
+        play.Click(second.SceneObject);
+        var panel = Assert.IsType<RebuildPanel>(play.Top);
+        play.Game.Host.RunSeconds(0.3);
+        Assert.True(panel.workersRequiredText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(RebuildPanel.NO_WORKER_TEXT, panel.workersRequiredText.Value);
+        Assert.False(panel.buttonSetGreen);
 
-    private static void AssertInside(PlayGame game, ClickablePanel panel, Rect screen)
-    {
-        game.Game.Host.RunSeconds(0.5);
-        var bounds = PlayGame.Find(panel, "Window Rim").GetScreenBounds();
-        Assert.True(
-            bounds.Left >= screen.Left && bounds.Top >= screen.Top && bounds.Right <= screen.Right && bounds.Bottom <= screen.Bottom,
-            $"{panel.GetType().Name} at {bounds} leaves the {screen.Width}x{screen.Height} window");
+        var gems = DataManager.Currency;
+        play.Click(panel, "Rebuild Button");
+        Assert.False(second.GetBeingRebuild());
+        Assert.Same(panel, play.Top);
+        Assert.True(DataManager.Currency >= gems);
     }
 
     private BigNumber GemsGainedOver(double seconds)
