@@ -52,10 +52,16 @@ public partial class UiManager
             {
                 Panel.GOLDMINE => tile is World.Mines.Goldmine,
                 Panel.REBUILD => tile is World.Ruins.Ruin,
+                Panel.WARRIOR_BUILDING or Panel.WARRIOR => tile is World.WitchCircles.Tower,
                 _ => false,
             };
             if (fits)
             {
+                if (panel == Panel.WARRIOR)
+                {
+                    return (tile as World.WitchCircles.Tower)?.GetWarrior()?.SceneObject;
+                }
+
                 return tile.SceneObject;
             }
         }

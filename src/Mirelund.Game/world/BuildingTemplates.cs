@@ -116,7 +116,7 @@ public static class BuildingTemplates
             index = kind,
             selecetableLight = SelectableLight(obj, 2.2f),
             upgradeIndicators = Arrows(obj, 3, 3.2f, ArrowGreen),
-            cashFadingText = FloatingText(obj, 5.0f),
+            cashFadingText = FloatingText(obj, 5.3f),
             progressCircle = ProgressCircle(obj, 3.4f, shown: true),
         });
         mine.SetStandingSpots([new Vector3(-0.4f, 0, 2.3f), new Vector3(0.4f, 0, 2.6f)]);
@@ -170,6 +170,9 @@ public static class BuildingTemplates
         Model(obj, fighter ? ModelNames.RELIC_FIGHTER : ModelNames.RELIC_MINE, Primitive.Cone, new Vector3(1.4f, 3.3f, 1.4f), new Color(120, 130, 150));
         Obstacle(obj, RelicFootprint);
         Relict relic = fighter ? new FighterRelict { index = kind } : new MineRelict { index = kind };
+        relic.runeRenderer = Child(obj, "Runes", Vector3.Zero).AddComponent(new Visual { Shape = Primitive.Cylinder, Size = new Vector3(1.7f, 0.7f, 1.7f), Offset = new Vector3(0, 1.2f, 0), Color = new Color(70, 74, 90), CastShadows = false });
+        relic.upgradeIndicators = Arrows(obj, 1, 3.6f, ArrowGreen);
+        relic.progressCircle = ProgressCircle(obj, 4.4f, shown: false);
         obj.AddComponent(relic);
         relic.SetStandingSpots([new Vector3(0, 0, 1.6f)]);
         return obj;

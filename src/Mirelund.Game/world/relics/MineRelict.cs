@@ -1,3 +1,6 @@
+using Mirelund.Game.Core;
+using Mirelund.Game.World.Mines;
+
 namespace Mirelund.Game.World.Relics;
 
 /// <summary>A relic that makes one mine's tick timer run faster.</summary>
@@ -8,6 +11,18 @@ public class MineRelict : Relict
     public MineRelict()
     {
         relictType = RelictType.MINE_RELICT;
+    }
+
+    /// <summary>The relic's share of the boosted mine's earnings while away, for the seconds the boost had left.</summary>
+    public override BigNumber GetOffscreenCash(double secondsOffline)
+    {
+        if (!IsActivated() || destinationTile is not Goldmine mine)
+        {
+            return new BigNumber(0, 0);
+        }
+
+        double boosted = Math.Min(effectDurationLeft, secondsOffline);
+        return mine.GetIncomePerSecond(mine.level, true) * boosted * GetBonus();
     }
 
     /// <summary>0.5 at level 1, 3.0 at level 10, then a tenth more per level up to 5.0 at level 30.</summary>
