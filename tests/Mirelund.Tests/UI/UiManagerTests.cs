@@ -28,8 +28,7 @@ public sealed class UiManagerTests : IDisposable
         Assert.Single(Ui.StandardController.storedPanels);
         Ui.ClosePanel();
 
-        var shown = Assert.IsType<PlaceholderPanel>(game.Top);
-        Assert.Equal(Panel.REVIEW, shown.panel);
+        Assert.IsType<ReviewPanel>(game.Top);
         Assert.Empty(Ui.StandardController.storedPanels);
         Assert.True(Ui.IsBlurredImageActive);
     }

@@ -31,6 +31,8 @@ public static partial class PanelCatalog
                 Panel.DIALOG => new Template("Dialog Panel", BuildDialogPanel),
                 Panel.WORKER => new Template("Worker Panel", () => BuildCameraPanel("Dwarf Worker", "A stout dwarf, always ready to dig for Gems or to rebuild a Ruin.", IconNames.WORKER)),
                 Panel.SETTINGS => new Template("Settings Panel", BuildSettingsPanel),
+                Panel.REVIEW => new Template("Review Panel", BuildReviewPanel),
+                Panel.WORKER_LIST => new Template("Worker List Panel", BuildWorkerListPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };
