@@ -25,6 +25,7 @@ public static partial class PanelCatalog
             {
                 Panel.GOLDMINE => new Template("Goldmine Panel", BuildGoldminePanel),
                 Panel.REBUILD => new Template("Rebuild Panel", BuildRebuildPanel),
+                Panel.RELICT or Panel.FIGHTER_RELICT => new Template("Relict Panel", BuildRelictPanel),
                 Panel.QUIT_GAME => new Template("Leave Panel", BuildLeavePanel),
                 Panel.DIALOG => new Template("Dialog Panel", BuildDialogPanel),
                 Panel.WORKER => new Template("Worker Panel", () => BuildCameraPanel("Dwarf Worker", "A stout dwarf, always ready to dig for Gems or to rebuild a Ruin.", IconNames.WORKER)),
