@@ -18,7 +18,7 @@ public sealed class UiManagerTests : IDisposable
     public void A_panel_asked_for_while_another_is_open_waits_and_opens_when_the_last_one_closes()
     {
         Ui.TryOpeningPanel(UiGame.Request(Panel.SETTINGS));
-        Assert.IsType<PlaceholderPanel>(game.Top);
+        Assert.IsType<SettingsPanel>(game.Top);
 
         Ui.OpenPanel(UiGame.Request(Panel.PORTAL));
         Ui.TryOpeningPanel(UiGame.Request(Panel.REVIEW));

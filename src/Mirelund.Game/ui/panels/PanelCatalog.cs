@@ -29,6 +29,7 @@ public static partial class PanelCatalog
                 Panel.QUIT_GAME => new Template("Leave Panel", BuildLeavePanel),
                 Panel.DIALOG => new Template("Dialog Panel", BuildDialogPanel),
                 Panel.WORKER => new Template("Worker Panel", () => BuildCameraPanel("Dwarf Worker", "A stout dwarf, always ready to dig for Gems or to rebuild a Ruin.", IconNames.WORKER)),
+                Panel.SETTINGS => new Template("Settings Panel", BuildSettingsPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Mirelund.Engine;
+using Mirelund.Engine.Rendering;
+using Mirelund.Engine.UI;
+using Mirelund.Game.UI.Icons;
+using Mirelund.Game.UI.Widgets;
+
+namespace Mirelund.Game.UI.Panels;
+
+public static partial class PanelCatalog
+{
+    private const float SETTINGS_ROW_HEIGHT = 70f;
+    private const float SETTINGS_ROW_STEP = 80f;
+
+    private static SceneObject BuildSettingsPanel()
+    {
+        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 960), "Settings");
+        panel.isCameraMovable = false;
+        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 431), UiBuilder.Highlight);
+
+        for (int i = 0; i < SettingsPanel.ROW_LABELS.Length; i++)
+        {
+            panel.settingsObjects.Add(BuildSettingsRow(window, i, new Vector2(0, 328 - (i * SETTINGS_ROW_STEP))));
+        }
+
+        // Links to the maker's pages, under the switches.
+        UiBuilder.Label("Links Caption", window.Transform, "About", 26, new Vector2(880, 36), new Vector2(0, -250), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
+        LinkButton(window, "Terms Button", "Terms", new Vector2(-300, -305), panel.OpenTerms);
+        LinkButton(window, "Privacy Button", "Privacy Policy", new Vector2(0, -305), panel.OpenPrivacyPolicy);
+        LinkButton(window, "Credits Button", "Credits", new Vector2(300, -305), panel.OpenCredits);
+
+        var cheats = UiBuilder.ActionButton("Cheats Button", window.Transform, new Vector2(360, 76), new Vector2(0, -405), "Cheats");
+        cheats.ShowAlternativeText("Cheats");
+        cheats.ChangeColors(ColorStorage.Instance.aButtonColorsOrange);
+        cheats.GetButton!.OnClick.AddListener(panel.OpenCheatsPanel);
+        panel.cheatsButton = cheats.SceneObject;
+        cheats.SceneObject.SetActive(false);
+        return root;
+    }
+
+    private static SettingsObject BuildSettingsRow(RectTransform window, int index, Vector2 position)
+    {
+        var rect = UiBuilder.Rect("Setting " + SettingsPanel.ROW_LABELS[index], window.Transform, new Vector2(880, SETTINGS_ROW_HEIGHT), position);
+        UiBuilder.Box(rect, UiBuilder.InsetColor, 20f, raycastTarget: false);
+        var marker = UiBuilder.Anchored("Marker", rect.Transform, new Vector2(0f, 0.5f), new Vector2(6, 34), new Vector2(18, 0));
+        UiBuilder.Box(marker, UiBuilder.Highlight, 3f, raycastTarget: false);
+        var row = rect.Add<SettingsObject>();
+        row.desc = UiBuilder.Label("Label", rect.Transform, SettingsPanel.ROW_LABELS[index], 32, new Vector2(560, 56), new Vector2(-120, 0), Alignment.MiddleLeft, Color.White, bold: true);
+        row.btn = UiBuilder.ActionButton("Switch", rect.Transform, new Vector2(170, 54), new Vector2(330, 0), SettingsObject.ON_TEXT);
+        row.btn.ShowAlternativeText(SettingsObject.ON_TEXT);
+        row.btn.SceneObject.AddComponent(new ButtonPopTween { maxScale = 0.1f, playTime = 0.15f });
+        return row;
+    }
+
+    private static Button LinkButton(RectTransform window, string name, string label, Vector2 position, Action onClick)
+    {
+        var rect = UiBuilder.Rect(name, window.Transform, new Vector2(280, 64), position);
+        var background = UiBuilder.Box(rect, new Color(44, 52, 76, 240), 32f);
+        var outline = UiBuilder.Stretched("Outline", rect.Transform);
+        UiBuilder.Box(outline, UiBuilder.Highlight.WithAlpha(0.25f), 32f, raycastTarget: false);
+        UiBuilder.Box(UiBuilder.Stretched("Face", outline.Transform, new Padding(2)), new Color(44, 52, 76, 255), 30f, raycastTarget: false);
+        var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 28, Alignment.MiddleCenter, UiBuilder.Highlight, bold: true);
+        text.Wrap = false;
+        var button = rect.Add<Button>();
+        button.TargetGraphic = background;
+        button.OnClick.AddListener(onClick);
+        rect.Add<ButtonAnimator>().button = rect.SceneObject;
+        return button;
+    }
+}
