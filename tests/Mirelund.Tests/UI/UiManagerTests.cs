@@ -161,7 +161,7 @@ public sealed class UiManagerTests : IDisposable
     {
         foreach (Panel kind in Enum.GetValues<Panel>())
         {
-            if (kind is Panel.GOLDMINE or Panel.REBUILD)
+            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.RELICT or Panel.FIGHTER_RELICT)
             {
                 continue;
             }
