@@ -29,7 +29,7 @@ internal sealed class OverlayRenderer
     public const float TEXT_OFFSET_UNIT = 0.3f;
 
     /// <summary>Height of a floating text at scale 1, in world units.</summary>
-    public const float TEXT_HEIGHT = 0.6f;
+    public const float TEXT_HEIGHT = 0.75f;
 
     private static readonly EngineColor TextGold = new(255, 226, 140);
     private static readonly EngineColor TextShadow = new(16, 12, 24);
@@ -153,7 +153,7 @@ internal sealed class OverlayRenderer
 
         var offset = text.Offset * TEXT_OFFSET_UNIT * placed.Scale;
         var at = CameraMath.WorldToScreen(placed.Position + new Vector3(offset.X, offset.Y, 0), widgets.ViewProjection, widgets.ScreenSize);
-        float size = Math.Clamp(TEXT_HEIGHT * placed.Scale * widgets.PixelsPerUnit, 16f, 44f);
+        float size = Math.Clamp(TEXT_HEIGHT * placed.Scale * widgets.PixelsPerUnit, 20f, 48f);
         var measure = font.Measure(text.CenterText, size, bold: true);
         var corner = at - (measure * 0.5f);
         if (!OnScreen(at, measure.X, widgets.ScreenSize))

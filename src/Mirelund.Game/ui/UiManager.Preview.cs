@@ -54,10 +54,16 @@ public partial class UiManager
                 Panel.REBUILD => tile is World.Ruins.Ruin,
                 Panel.RELICT => tile is World.Relics.MineRelict,
                 Panel.FIGHTER_RELICT => tile is World.Relics.FighterRelict,
+                Panel.WARRIOR_BUILDING or Panel.WARRIOR => tile is World.WitchCircles.Tower,
                 _ => false,
             };
             if (fits)
             {
+                if (panel == Panel.WARRIOR)
+                {
+                    return (tile as World.WitchCircles.Tower)?.GetWarrior()?.SceneObject;
+                }
+
                 return tile.SceneObject;
             }
         }

@@ -116,7 +116,7 @@ public static class BuildingTemplates
             index = kind,
             selecetableLight = SelectableLight(obj, 2.2f),
             upgradeIndicators = Arrows(obj, 3, 3.2f, ArrowGreen),
-            cashFadingText = FloatingText(obj, 5.0f),
+            cashFadingText = FloatingText(obj, 5.3f),
             progressCircle = ProgressCircle(obj, 3.4f, shown: true),
         });
         mine.SetStandingSpots([new Vector3(-0.4f, 0, 2.3f), new Vector3(0.4f, 0, 2.6f)]);

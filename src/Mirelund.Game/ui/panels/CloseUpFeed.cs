@@ -27,17 +27,21 @@ public sealed class CloseUpFeed
     public Engine.Rendering.Camera? Camera { get; private set; }
 
     /// <summary>Shows <paramref name="tile"/> in <paramref name="feed"/>; the building's icon stays when no camera fits.</summary>
-    public void Show(Tile tile, RawImage? feed, float aspect)
+    public void Show(Tile tile, RawImage? feed, float aspect) => Show(tile.camera, tile.SceneObject, feed, aspect);
+
+    /// <summary>Shows <paramref name="target"/> in <paramref name="feed"/> through <paramref name="closeUpCamera"/>
+    /// when it draws into a texture, otherwise through a camera made for the panel.</summary>
+    public void Show(SceneObject? closeUpCamera, SceneObject target, RawImage? feed, float aspect)
     {
         if (feed is null || feed.SceneObject.Scene is not { } scene)
         {
             return;
         }
 
-        Camera = tile.camera?.GetComponent<Engine.Rendering.Camera>();
+        Camera = closeUpCamera?.GetComponent<Engine.Rendering.Camera>();
         if (Camera is not { TargetTexture: not null })
         {
-            Camera = MakeCamera(scene, tile);
+            Camera = MakeCamera(scene, target);
         }
 
         int height = 400;
@@ -57,7 +61,7 @@ public sealed class CloseUpFeed
         Camera = null;
     }
 
-    private Engine.Rendering.Camera MakeCamera(Scene scene, Tile tile)
+    private Engine.Rendering.Camera MakeCamera(Scene scene, SceneObject tile)
     {
         var rotation = GameManager.Instance?.camera?.Transform.Rotation ?? GameScene.CameraRotation();
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -72,7 +76,7 @@ public sealed class CloseUpFeed
         }
 
         var aim = tile.Transform.Position + new Vector3(0f, aimHeight, 0f);
-        ownCamera = new SceneObject("Close-up of " + tile.SceneObject.Name) { Layer = Layers.CLOSE_UP };
+        ownCamera = new SceneObject("Close-up of " + tile.Name) { Layer = Layers.CLOSE_UP };
         ownCamera.Transform.Rotation = rotation;
         ownCamera.Transform.Position = aim - (forward * CAMERA_DISTANCE);
         var camera = ownCamera.AddComponent(new Engine.Rendering.Camera

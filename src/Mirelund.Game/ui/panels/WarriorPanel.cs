@@ -1,0 +1,387 @@
+using System.Globalization;
+using Mirelund.Engine;
+using Mirelund.Engine.UI;
+using Mirelund.Game.Characters;
+using Mirelund.Game.Core;
+using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI.Icons;
+using Mirelund.Game.UI.Widgets;
+
+namespace Mirelund.Game.UI.Panels;
+
+/// <summary>
+/// The witch panel: her close-up with level, health, EXP, attack and skill, the level-ups waiting to be
+/// collected, and the way back to her circle.
+/// </summary>
+public partial class WarriorPanel : ClickablePanel
+{
+    /// <summary>Her level.</summary>
+    public Text? levelText;
+
+    /// <summary>EXP and EXP needed.</summary>
+    public Text? experienceText;
+
+    /// <summary>Health and maximum health.</summary>
+    public Text? healthText;
+
+    /// <summary>Attack and the next level's gain.</summary>
+    public Text? fightingPowerText;
+
+    /// <summary>Health ÷ maximum.</summary>
+    public Image? healthProgressBar;
+
+    /// <summary>EXP ÷ EXP needed.</summary>
+    public Image? expProgressBar;
+
+    /// <summary>Lays out the skill texts.</summary>
+    public RectTransform? specialityTextHolder;
+
+    /// <summary>The skill block.</summary>
+    public SpecialityField specialityField = new();
+
+    /// <summary>Her skill's icon.</summary>
+    public Image? specialityIcon;
+
+    /// <summary>The level-ups waiting to be collected.</summary>
+    public Text? levelUpsText;
+
+    /// <summary>Collects the waiting level-ups; shown only while there are some.</summary>
+    public ClickableButton? collectButton;
+
+    /// <summary>The shown witch.</summary>
+    public Warrior? warrior;
+
+    /// <summary>She was below full health when the panel opened or last checked.</summary>
+    public bool isHealing;
+
+    /// <summary>She had full health at the last check.</summary>
+    public bool isMaxHealthReached;
+
+    /// <summary>Her skill.</summary>
+    public WitchSkillSheet? speciality;
+
+    /// <summary>The witch titles by witch index.</summary>
+    public string[] warriorNames = WitchTitles.Titles;
+
+    private readonly CloseUpFeed closeUp = new();
+
+    private static readonly string[] SkillIcons = [IconNames.SKILL_0, IconNames.SKILL_1, IconNames.SKILL_2, IconNames.SKILL_3, IconNames.SKILL_4];
+
+    // What the texts show now, so they are only rebuilt when a figure moves.
+    private double shownHealth = double.NaN;
+    private double shownExperience = double.NaN;
+    private int shownExperienceLevel = -1;
+    private int shownLevelUps = -1;
+
+    /// <summary>How often the level text popped for a level gained while open.</summary>
+    public int LevelPopCount { get; private set; }
+
+    /// <summary>The shown witch.</summary>
+    public Warrior GetWarrior() => warrior ?? throw new InvalidOperationException("The witch panel has no witch.");
+
+    /// <inheritdoc/>
+    public override void InitializePanel(PanelData? data)
+    {
+        warrior = data?.GetRefferenceObject()?.GetComponent<Warrior>()
+            ?? throw new ArgumentException("The witch panel needs a witch as its reference object.", nameof(data));
+        speciality = WitchSkillSheet.GetSpecialityByIndex(Math.Clamp(warrior.GetIndex(), 0, 4));
+        warrior.SetCameraActive(true);
+        closeUp.Show(warrior.camera, warrior.SceneObject, cameraFeed, 420f / 300f);
+        warrior.SetWarriorPanel(this);
+        SetTitle(WitchTitles.Of(warriorNames, warrior.GetIndex()));
+        if (specialityIcon is not null)
+        {
+            specialityIcon.Sprite = SkillIcons[speciality.index];
+        }
+        isHealing = !warrior.HasFullHealth();
+        UpdateHealthInfos();
+        UpdateExperienceInfos();
+        UpdateSpecialityInfos();
+        UpdateStats();
+        UpdateLevelUps();
+        isMaxHealthReached = warrior.HasFullHealth();
+
+        // The tutorial's witch dialog opens here once the tutorial dialogs are in.
+    }
+
+    /// <inheritdoc/>
+    public override void CheckForUpdates()
+    {
+        if (warrior is null)
+        {
+            return;
+        }
+
+        if (levelText is not null && !IsShown(levelText, warrior.GetLevel()))
+        {
+            UpdateStats();
+            UpdateHealthInfos();
+            LevelPopCount++;
+            levelText.SceneObject.GetComponent<TextPopTween>()?.Play();
+            UpdateSpecialityInfos();
+        }
+
+        bool full = warrior.HasFullHealth();
+        if (full && !isMaxHealthReached)
+        {
+            isMaxHealthReached = true;
+            UpdateHealthInfos();
+        }
+        else if (!full)
+        {
+            isMaxHealthReached = false;
+        }
+
+        if (full)
+        {
+            UpdateExperienceInfos();
+        }
+        else
+        {
+            UpdateHealthInfos();
+        }
+
+        UpdateLevelUps();
+    }
+
+    /// <inheritdoc/>
+    public override void OnClose()
+    {
+        if (warrior is not null)
+        {
+            warrior.SetCameraParticleLayerActive(false);
+            warrior.SetCameraActive(false);
+        }
+    }
+
+    /// <summary>Level, health, EXP and attack.</summary>
+    public void UpdateStats()
+    {
+        var witch = GetWarrior();
+        UpdateHealthInfos();
+        if (levelText is not null)
+        {
+            levelText.Value = witch.GetLevel().ToString(CultureInfo.CurrentCulture);
+        }
+
+        // The same EXP text as the per-frame refresh, so it does not change form when she reaches full health.
+        shownExperience = double.NaN;
+        UpdateExperienceInfos();
+        if (fightingPowerText is not null)
+        {
+            string text = witch.GetFightingPower().ToString(CultureInfo.CurrentCulture);
+            if (!witch.IsMaxLevelReached())
+            {
+                text += "<color=" + textHighlightColor + "> + " + Figure(witch.GetFightingPowerDelta()) + "</color>";
+            }
+
+            fightingPowerText.Value = text;
+        }
+    }
+
+    /// <summary>Health over maximum health, and its bar.</summary>
+    public void UpdateHealthInfos()
+    {
+        var witch = GetWarrior();
+        double health = witch.Health;
+        if (health == shownHealth)
+        {
+            return;
+        }
+
+        shownHealth = health;
+        double max = witch.GetMaxHealth();
+        if (healthText is not null)
+        {
+            healthText.Value = health.ToString(witch.HasFullHealth() ? "F0" : "F1", CultureInfo.CurrentCulture) + "/" + max.ToString(CultureInfo.CurrentCulture);
+        }
+
+        if (healthProgressBar is not null)
+        {
+            healthProgressBar.FillAmount = max > 0 ? (float)Math.Clamp(health / max, 0, 1) : 0f;
+        }
+    }
+
+    /// <summary>EXP over EXP needed, and its bar; at the top level, that she can gain no more.</summary>
+    public void UpdateExperienceInfos()
+    {
+        var witch = GetWarrior();
+        if (witch.Experience == shownExperience && witch.GetLevel() == shownExperienceLevel)
+        {
+            return;
+        }
+
+        shownExperience = witch.Experience;
+        shownExperienceLevel = witch.GetLevel();
+        if (witch.GetLevel() >= Warrior.MAX_LEVEL)
+        {
+            SetText(experienceText, "Can't Gain More ");
+            SetFill(expProgressBar, 1f);
+            return;
+        }
+
+        SetText(experienceText, BuildExperienceBarString());
+        double needed = witch.GetExperienceToNextLevel();
+        SetFill(expProgressBar, needed > 0 ? (float)Math.Clamp(witch.Experience / needed, 0, 1) : 0f);
+    }
+
+    /// <summary>"EXP / EXP needed", each as a big number text above 1000.</summary>
+    public string BuildExperienceBarString()
+    {
+        var witch = GetWarrior();
+        double exp = witch.Experience;
+        double needed = witch.GetExperienceToNextLevel();
+        string left = exp > 1000 ? new BigNumber(exp).ToString() : exp.ToString("F1", CultureInfo.CurrentCulture);
+        string right = needed > 1000 ? new BigNumber(needed).ToString() : needed.ToString(CultureInfo.CurrentCulture);
+        return left + " / " + right;
+    }
+
+    /// <summary>The skill block at her level.</summary>
+    public void UpdateSpecialityInfos()
+    {
+        var witch = GetWarrior();
+        var skill = speciality ?? WitchSkillSheet.GetSpecialityByIndex(Math.Clamp(witch.GetIndex(), 0, 4));
+        var field = specialityField;
+        int level = witch.GetLevel();
+        int skillLevel = WitchSkillSheet.GetSpecialActionLevel(level);
+        SetText(field.TmpTitle, string.Format(CultureInfo.CurrentCulture, "<color={0}>{1}:</color>", DARK_BLUE, skill.name));
+        SetText(field.TmpDescription, skill.shortDescription);
+        SetValue(field.ATmpSkillLevel, skillLevel.ToString(CultureInfo.CurrentCulture));
+
+        if (level >= WitchSkillSheet.GetBoostLevel(0))
+        {
+            field.ActivateCooldownFields();
+            SetValue(field.ATmpDuration, string.Format(CultureInfo.CurrentCulture, "{0} rounds", skill.activationTime));
+        }
+        else
+        {
+            field.DeactivateCooldownFields();
+        }
+
+        if (skill.amountName.Length > 0 && level >= WitchSkillSheet.GetBoostLevel(0))
+        {
+            field.ActivateAmountFields();
+            SetLabel(field.ATmpAmount, skill.amountName);
+            SetValue(field.ATmpAmount, AmountText(skill, witch));
+        }
+        else
+        {
+            field.DeactivateAmountFields();
+        }
+
+        if (skillLevel == 0)
+        {
+            SetText(field.TmpNextBoostAt, string.Format(CultureInfo.CurrentCulture, "Unlock the skill at witch level {0}", WitchSkillSheet.GetBoostLevel(0)));
+            field.DeactivateCooldownFields();
+            field.DeactivateAmountFields();
+        }
+        else if (skillLevel < WitchSkillSheet.MAX_LEVEL)
+        {
+            SetText(field.TmpNextBoostAt, string.Format(CultureInfo.CurrentCulture, "Skill upgrade at witch level {0}.", WitchSkillSheet.GetNextBoostLevel(level)));
+        }
+        else
+        {
+            SetText(field.TmpNextBoostAt, "Max Level Reached");
+        }
+
+        if (specialityTextHolder is not null)
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(specialityTextHolder);
+        }
+    }
+
+    /// <summary>Collects her waiting level-ups, as tapping her on the map does.</summary>
+    public void CollectLevelUps()
+    {
+        GetWarrior().CollectOffScreenLevels();
+        UpdateLevelUps();
+    }
+
+    /// <summary>Closes the panel: she has reached a boss room.</summary>
+    public void WarriorAtBossTile() => ClosePanel();
+
+    /// <summary>Replaces this panel by her circle's panel.</summary>
+    public void OpenTilePanel()
+    {
+        var home = GetWarrior().GetHomeTile();
+        if (home is null)
+        {
+            return;
+        }
+
+        OnClose();
+        (UiManager.Instance ?? GameManager.Instance?.uiManager)?.ExchangePanel(new StoredPanel(Panel.WARRIOR_BUILDING, new PanelData(home.SceneObject), true));
+    }
+
+    protected override void OnDisable()
+    {
+        // Hidden without closing: the close-up camera goes with it.
+        warrior?.SetCameraActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        closeUp.Release();
+        if (warrior is not null)
+        {
+            warrior.SetCameraActive(false);
+            warrior.SetWarriorPanel(null);
+        }
+    }
+
+    private static string AmountText(WitchSkillSheet skill, Warrior witch)
+    {
+        int level = witch.GetLevel();
+        return skill.index switch
+        {
+            0 or 3 => Figure(skill.GetSpecialityValue(level) * witch.GetFightingPower()),
+            1 => skill.SpecialityValueString(level),
+            _ => Figure(skill.GetSpecialityValue(level)),
+        };
+    }
+
+    // Products and differences of table values carry float noise (4198.200000000001); two decimals are plenty.
+    private static string Figure(double value) => Math.Round(value, 2).ToString(CultureInfo.CurrentCulture);
+
+    private static bool IsShown(Text text, int value) =>
+        int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.CurrentCulture, out int shown) && shown == value;
+
+    private void UpdateLevelUps()
+    {
+        var witch = GetWarrior();
+        int levelUps = witch.levelUps;
+        if (levelUps == shownLevelUps)
+        {
+            return;
+        }
+
+        shownLevelUps = levelUps;
+        bool waiting = witch.CanCollectLevelUps();
+        collectButton?.SceneObject.SetActive(waiting);
+        levelUpsText?.SceneObject.SetActive(waiting);
+        if (waiting)
+        {
+            SetText(levelUpsText, string.Format(CultureInfo.CurrentCulture, "+{0} {1}", levelUps, levelUps == 1 ? "Level" : "Levels"));
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+
+    private static void SetFill(Image? image, float value)
+    {
+        if (image is not null)
+        {
+            image.FillAmount = value;
+        }
+    }
+
+    private static void SetLabel(Text?[] pair, string value) => SetText(pair.Length > 0 ? pair[0] : null, value);
+
+    private static void SetValue(Text?[] pair, string value) => SetText(pair.Length > 1 ? pair[1] : null, value);
+}
