@@ -25,6 +25,7 @@ public static partial class PanelCatalog
             {
                 Panel.GOLDMINE => new Template("Goldmine Panel", BuildGoldminePanel),
                 Panel.REBUILD => new Template("Rebuild Panel", BuildRebuildPanel),
+                Panel.RELICT or Panel.FIGHTER_RELICT => new Template("Relict Panel", BuildRelictPanel),
                 Panel.WARRIOR_BUILDING => new Template("Witch Circle Panel", BuildWarriorBuildingPanel),
                 Panel.WARRIOR => new Template("Witch Panel", BuildWarriorPanel),
                 Panel.QUIT_GAME => new Template("Leave Panel", BuildLeavePanel),
