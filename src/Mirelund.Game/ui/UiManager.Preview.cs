@@ -52,6 +52,8 @@ public partial class UiManager
             {
                 Panel.GOLDMINE => tile is World.Mines.Goldmine,
                 Panel.REBUILD => tile is World.Ruins.Ruin,
+                Panel.RELICT => tile is World.Relics.MineRelict,
+                Panel.FIGHTER_RELICT => tile is World.Relics.FighterRelict,
                 Panel.WARRIOR_BUILDING or Panel.WARRIOR => tile is World.WitchCircles.Tower,
                 _ => false,
             };

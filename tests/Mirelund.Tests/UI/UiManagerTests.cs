@@ -28,8 +28,7 @@ public sealed class UiManagerTests : IDisposable
         Assert.Single(Ui.StandardController.storedPanels);
         Ui.ClosePanel();
 
-        var shown = Assert.IsType<PlaceholderPanel>(game.Top);
-        Assert.Equal(Panel.REVIEW, shown.panel);
+        Assert.IsType<ReviewPanel>(game.Top);
         Assert.Empty(Ui.StandardController.storedPanels);
         Assert.True(Ui.IsBlurredImageActive);
     }
@@ -161,7 +160,7 @@ public sealed class UiManagerTests : IDisposable
     {
         foreach (Panel kind in Enum.GetValues<Panel>())
         {
-            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR)
+            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT)
             {
                 continue;
             }

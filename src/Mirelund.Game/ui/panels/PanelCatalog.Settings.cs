@@ -67,4 +67,78 @@ public static partial class PanelCatalog
         rect.Add<ButtonAnimator>().button = rect.SceneObject;
         return button;
     }
+
+    /// <summary>One row of the worker list.</summary>
+    public static readonly Template WorkerListRowTemplate = new("Worker List Row", BuildWorkerListRow);
+
+    private static SceneObject BuildReviewPanel()
+    {
+        var (root, window, panel) = Frame<ReviewPanel>("Review Panel", new Vector2(900, 520), "Rate Mirelund");
+        for (int i = 0; i < 5; i++)
+        {
+            UiBuilder.Icon("Star " + (i + 1), window.Transform, IconNames.STAR, new Vector2(64, 64), new Vector2(-160 + (i * 80), 110), new Color(246, 196, 72));
+        }
+
+        panel.descTextField = UiBuilder.Label("Question", window.Transform, ReviewPanel.textStrings[0], 36, new Vector2(780, 110), new Vector2(0, -5), color: Color.White, bold: true);
+        panel.descTextField.Wrap = true;
+
+        var left = UiBuilder.ActionButton("Left Button", window.Transform, new Vector2(340, 90), new Vector2(-190, -170), ReviewPanel.buttonTextStrings[1]);
+        left.ShowAlternativeText(ReviewPanel.buttonTextStrings[1]);
+        left.ChangeColors(ColorStorage.Instance.aButtonColorsGrey);
+        panel.buttonLeft = left.GetButton;
+        panel.buttonLeftTextField = left.descTextField;
+
+        var right = UiBuilder.ActionButton("Right Button", window.Transform, new Vector2(340, 90), new Vector2(190, -170), ReviewPanel.buttonTextStrings[0]);
+        right.ShowAlternativeText(ReviewPanel.buttonTextStrings[0]);
+        right.SceneObject.AddComponent(new ButtonPopTween { maxScale = 0.1f, playTime = 0.15f });
+        panel.buttonRight = right.GetButton;
+        panel.buttonRightTextField = right.descTextField;
+        return root;
+    }
+
+    private static SceneObject BuildWorkerListPanel()
+    {
+        var (root, window, panel) = Frame<WorkerListPanel>("Worker List Panel", new Vector2(1000, 820), "Workers");
+        panel.rowTemplate = WorkerListRowTemplate;
+
+        var header = UiBuilder.Rect("Header", window.Transform, new Vector2(900, 44), new Vector2(0, 292));
+        UiBuilder.Label("Mine Caption", header.Transform, "Mine", 24, new Vector2(300, 40), new Vector2(-190, 0), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
+        UiBuilder.Label("Level Caption", header.Transform, "Level", 24, new Vector2(160, 40), new Vector2(30, 0), Alignment.MiddleCenter, UiBuilder.MutedText, bold: true);
+        UiBuilder.Label("Income Caption", header.Transform, "Income per second", 24, new Vector2(300, 40), new Vector2(280, 0), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
+
+        var view = UiBuilder.Rect("Viewport", window.Transform, new Vector2(920, 620), new Vector2(0, -40));
+        UiBuilder.Box(view, new Color(10, 12, 20, 150), 20f);
+        view.Add<RectMask2D>();
+        var content = UiBuilder.Rect("Rows", view.Transform, Vector2.Zero);
+        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.Pivot = new Vector2(0.5f, 1);
+        var layout = content.Add<VerticalLayoutGroup>();
+        layout.Padding = new Padding(10, 10, 10, 10);
+        layout.Spacing = 10;
+        layout.ChildForceExpandHeight = false;
+        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.Add<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        panel.textFields = content;
+        return root;
+    }
+
+    private static SceneObject BuildWorkerListRow()
+    {
+        var rect = UiBuilder.Rect("Worker Row", null, new Vector2(900, 84));
+        rect.SceneObject.Layer = Layers.UI;
+        rect.Add<LayoutElement>().PreferredHeight = 84;
+        var background = UiBuilder.Box(rect, UiBuilder.InsetColor, 20f);
+        var row = rect.Add<WorkerListElement>();
+        row.button = rect.Add<Button>();
+        row.button.TargetGraphic = background;
+        UiBuilder.Icon("Worker", rect.Transform, IconNames.WORKER, new Vector2(56, 56), new Vector2(-400, 0));
+        row.tmpTitle = UiBuilder.Label("Title", rect.Transform, string.Empty, 30, new Vector2(260, 56), new Vector2(-220, 0), Alignment.MiddleLeft, Color.White, bold: true);
+        row.tmpLevel = UiBuilder.Label("Level", rect.Transform, string.Empty, 30, new Vector2(160, 56), new Vector2(30, 0), Alignment.MiddleCenter, UiBuilder.Highlight, bold: true);
+        UiBuilder.Icon("Gem", rect.Transform, IconNames.GEM, new Vector2(40, 40), new Vector2(150, 0));
+        row.tmpIncome = UiBuilder.Label("Income", rect.Transform, string.Empty, 30, new Vector2(260, 56), new Vector2(310, 0), Alignment.MiddleLeft, Color.White, bold: true);
+        row.tmpIncome.Wrap = false;
+        return rect.SceneObject;
+    }
 }

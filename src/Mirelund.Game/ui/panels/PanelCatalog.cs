@@ -25,12 +25,15 @@ public static partial class PanelCatalog
             {
                 Panel.GOLDMINE => new Template("Goldmine Panel", BuildGoldminePanel),
                 Panel.REBUILD => new Template("Rebuild Panel", BuildRebuildPanel),
+                Panel.RELICT or Panel.FIGHTER_RELICT => new Template("Relict Panel", BuildRelictPanel),
                 Panel.WARRIOR_BUILDING => new Template("Witch Circle Panel", BuildWarriorBuildingPanel),
                 Panel.WARRIOR => new Template("Witch Panel", BuildWarriorPanel),
                 Panel.QUIT_GAME => new Template("Leave Panel", BuildLeavePanel),
                 Panel.DIALOG => new Template("Dialog Panel", BuildDialogPanel),
                 Panel.WORKER => new Template("Worker Panel", () => BuildCameraPanel("Dwarf Worker", "A stout dwarf, always ready to dig for Gems or to rebuild a Ruin.", IconNames.WORKER)),
                 Panel.SETTINGS => new Template("Settings Panel", BuildSettingsPanel),
+                Panel.REVIEW => new Template("Review Panel", BuildReviewPanel),
+                Panel.WORKER_LIST => new Template("Worker List Panel", BuildWorkerListPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };

@@ -1,0 +1,142 @@
+using Mirelund.Game.Core;
+using Mirelund.Game.Data;
+using Mirelund.Game.UI;
+using Mirelund.Game.UI.Panels;
+using Mirelund.Game.World.Relics;
+using Mirelund.Tests.Lifecycle;
+using Mirelund.Tests.World;
+
+namespace Mirelund.Tests.Relics;
+
+public sealed class RelictPanelTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static UiManager Ui => UiManager.Instance!;
+
+    [Fact]
+    public void An_idle_level_one_mine_relic_shows_its_bonus_time_and_what_the_next_level_adds()
+    {
+        var relic = game.StartWithMineRelic();
+        var panel = Open(relic);
+
+        Assert.Equal("Mine Relic 1", panel.title!.Value);
+        Assert.Equal("1", panel.levelText!.Value);
+        Assert.Equal("Speed Bonus:", panel.bonusDescText!.Value);
+        Assert.Equal("50% <color=#3698D1>+30%</color>", panel.bonusText!.Value);
+        Assert.Equal("30m <color=#3698D1> + 30m </color>", panel.timerText!.Value);
+        Assert.False(panel.currentBoostText!.SceneObject.ActiveSelf);
+        Assert.True(panel.activateButtonActive);
+    }
+
+    [Fact]
+    public void Upgrading_pays_and_refreshes_and_level_thirty_greys_the_button_with_no_added_parts()
+    {
+        var relic = game.StartWithMineRelic();
+        relic.level = 29;
+        var panel = Open(relic);
+        var before = DataManager.Currency;
+        var cost = relic.GetUpgradeCost()!;
+
+        panel.UpgradeRelict();
+        Assert.Equal(30, relic.GetLevel());
+        Assert.True(DataManager.Currency == before - cost);
+        Assert.Equal("30", panel.levelText!.Value);
+        Assert.Equal("500%", panel.bonusText!.Value);
+        Assert.Equal("8h ", panel.timerText!.Value);
+        Assert.True(panel.maxLevelReached);
+        Assert.False(panel.upgradeButtonActive);
+        Assert.Equal(RelictPanel.MAX_LEVEL_TEXT, panel.buttonUpgrade!.descTextField!.Value);
+
+        panel.UpgradeRelict();
+        Assert.Equal(30, relic.GetLevel());
+    }
+
+    [Fact]
+    public void Activate_leads_through_the_target_mode_onto_a_free_mine_and_the_panel_then_shows_the_boost()
+    {
+        var relic = game.StartWithMineRelic();
+        var other = (Game.World.Mines.Goldmine)game.Rebuild(2);
+        var mine = game.StartingMine();
+        var panel = Open(relic);
+
+        panel.ActivateRelict();
+        var mode = Assert.IsType<RelictActivationController>(Ui.CurrentController);
+        Assert.Same(relic, game.Manager.relictToActivate);
+        Assert.True(mine.selecetableLight!.ActiveSelf);
+        Assert.True(Ui.IsCameraMovable());
+
+        // Something that is no mine is ignored.
+        Ui.SelectObject(relic.SceneObject);
+        Assert.Same(mode, Ui.CurrentController);
+        Assert.False(relic.IsActivated());
+
+        Ui.SelectObject(mine.SceneObject);
+        Assert.Same(mine, relic.destinationTile);
+        Assert.True(Ui.IsStandardControllerActive());
+        Assert.Null(game.Manager.relictToActivate);
+        Assert.False(other.selecetableLight!.ActiveSelf);
+        game.RunSteps(20);
+
+        panel = Open(relic);
+        Assert.Equal("Currently boosting Mine 1", panel.currentBoostText!.Value);
+        Assert.True(panel.currentBoostText.SceneObject.ActiveSelf);
+        Assert.False(panel.activateButtonActive);
+        Assert.StartsWith("29m 59s ", panel.timerText!.Value, StringComparison.Ordinal);
+
+        // The boost ends while the panel is open.
+        relic.effectDurationLeft = 0.01f;
+        game.RunSteps(2);
+        Assert.False(panel.currentBoostText.SceneObject.ActiveSelf);
+        Assert.True(panel.activateButtonActive);
+        Assert.Equal("30m <color=#3698D1> + 30m </color>", panel.timerText.Value);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_target_mode_with_the_lights_off_and_no_boost()
+    {
+        var relic = game.StartWithMineRelic();
+        var mine = game.StartingMine();
+        Open(relic).ActivateRelict();
+        Assert.True(mine.selecetableLight!.ActiveSelf);
+
+        Ui.BackButtonPressed();
+        Assert.True(Ui.IsStandardControllerActive());
+        Assert.False(mine.selecetableLight.ActiveSelf);
+        Assert.Null(game.Manager.relictToActivate);
+        Assert.False(relic.IsActivated());
+    }
+
+    [Fact]
+    public void A_fighter_relic_takes_a_witch_as_her_circle_and_ignores_mines_and_boosted_circles()
+    {
+        var (relic, tower) = game.StartWithFighterRelic();
+        var panel = Open(relic);
+        Assert.Equal("Witch Relic 3", panel.title!.Value);
+        Assert.Equal("EXP/s Bonus:", panel.bonusDescText!.Value);
+        Assert.Equal("15m <color=#3698D1> + 15m </color>", panel.timerText!.Value);
+
+        var mode = new RelictActivationController(Ui, relic);
+        Assert.Null(mode.Target(game.StartingMine().SceneObject));
+        Assert.Same(tower, mode.Target(tower.GetWarrior()!.SceneObject));
+        Assert.Same(tower, mode.Target(tower.SceneObject));
+
+        var other = new FighterRelict { level = 1 };
+        tower.SetRelict(other);
+        Assert.Null(mode.Target(tower.GetWarrior()!.SceneObject));
+        Assert.Null(mode.Target(tower.SceneObject));
+    }
+
+    private static RelictPanel Open(Relict relic)
+    {
+        while (Ui.GetOpenPanelsStack().Count > 0)
+        {
+            Ui.ClosePanel(false, false);
+        }
+
+        var panel = Ui.OpenPanel(new StoredPanel(relic.GetRelictType() == RelictType.MINE_RELICT ? Panel.RELICT : Panel.FIGHTER_RELICT, new PanelData(relic.SceneObject)));
+        return Assert.IsType<RelictPanel>(panel);
+    }
+}
