@@ -54,8 +54,9 @@ internal static class GroundModels
     {
         var random = new Random(4000 + variant);
         var b = new ModelBuilder();
-        b.Box(new(0, 0.01f, 0), new(1f, 0.02f, 1f), new Color(86, 74, 62));
-        b.Box(new(0, 0.012f, 0), new(0.55f, 0.02f, 1f), new Color(96, 82, 66));
+        // Thin slabs: a taller edge shows as a dark dashed seam along the path at map zoom.
+        b.Box(new(0, 0.002f, 0), new(1f, 0.004f, 1f), new Color(86, 74, 62));
+        b.Box(new(0, 0.004f, 0), new(0.55f, 0.004f, 1f), new Color(96, 82, 66));
         for (int i = 0; i < 3; i++)
         {
             float x = ((float)random.NextDouble() - 0.5f) * 0.6f;
