@@ -327,10 +327,16 @@ public partial class WarriorPanel : ClickablePanel
         (UiManager.Instance ?? GameManager.Instance?.uiManager)?.ExchangePanel(new StoredPanel(Panel.WARRIOR_BUILDING, new PanelData(home.SceneObject), true));
     }
 
+    protected override void OnEnable() => closeUp.Camera?.SceneObject.SetActive(true);
+
     protected override void OnDisable()
     {
         // Hidden without closing: the close-up camera goes with it.
         warrior?.SetCameraActive(false);
+        if (closeUp.Camera is { SceneObject.IsDestroyed: false } camera)
+        {
+            camera.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()
