@@ -72,6 +72,7 @@ public partial class WarriorPanel : ClickablePanel
 
     // What the texts show now, so they are only rebuilt when a figure moves.
     private double shownHealth = double.NaN;
+    private double shownMaxHealth = double.NaN;
     private double shownExperience = double.NaN;
     private int shownExperienceLevel = -1;
     private int shownLevelUps = -1;
@@ -188,22 +189,23 @@ public partial class WarriorPanel : ClickablePanel
     {
         var witch = GetWarrior();
         double health = witch.Health;
-        if (health == shownHealth)
-        {
-            return;
-        }
-
-        shownHealth = health;
         double max = witch.GetMaxHealth();
-        if (healthText is not null)
-        {
-            healthText.Value = health.ToString(witch.HasFullHealth() ? "F0" : "F1", CultureInfo.CurrentCulture) + "/" + max.ToString(CultureInfo.CurrentCulture);
-        }
-
         if (healthProgressBar is not null)
         {
             healthProgressBar.FillAmount = max > 0 ? (float)Math.Clamp(health / max, 0, 1) : 0f;
         }
+
+        // She heals every frame; the text is only rebuilt when its tenths (or her maximum) move.
+        bool full = witch.HasFullHealth();
+        double step = (full ? -1 : 1) * (Math.Floor(health * 10) + 1);
+        if (step == shownHealth && max == shownMaxHealth)
+        {
+            return;
+        }
+
+        shownHealth = step;
+        shownMaxHealth = max;
+        SetText(healthText, health.ToString(full ? "F0" : "F1", CultureInfo.CurrentCulture) + "/" + max.ToString(CultureInfo.CurrentCulture));
     }
 
     /// <summary>EXP over EXP needed, and its bar; at the top level, that she can gain no more.</summary>
