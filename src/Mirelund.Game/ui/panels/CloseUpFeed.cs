@@ -30,8 +30,9 @@ public sealed class CloseUpFeed
     public void Show(Tile tile, RawImage? feed, float aspect) => Show(tile.camera, tile.SceneObject, feed, aspect);
 
     /// <summary>Shows <paramref name="target"/> in <paramref name="feed"/> through <paramref name="closeUpCamera"/>
-    /// when it draws into a texture, otherwise through a camera made for the panel.</summary>
-    public void Show(SceneObject? closeUpCamera, SceneObject target, RawImage? feed, float aspect)
+    /// when it draws into a texture, otherwise through a camera made for the panel; a made camera shows
+    /// <paramref name="halfHeight"/> world units above and below the aim when it is given.</summary>
+    public void Show(SceneObject? closeUpCamera, SceneObject target, RawImage? feed, float aspect, float halfHeight = 0f)
     {
         if (feed is null || feed.SceneObject.Scene is not { } scene)
         {
@@ -41,7 +42,7 @@ public sealed class CloseUpFeed
         Camera = closeUpCamera?.GetComponent<Engine.Rendering.Camera>();
         if (Camera is not { TargetTexture: not null })
         {
-            Camera = MakeCamera(scene, target);
+            Camera = MakeCamera(scene, target, halfHeight);
         }
 
         int height = 400;
@@ -61,7 +62,7 @@ public sealed class CloseUpFeed
         Camera = null;
     }
 
-    private Engine.Rendering.Camera MakeCamera(Scene scene, SceneObject tile)
+    private Engine.Rendering.Camera MakeCamera(Scene scene, SceneObject tile, float halfHeight)
     {
         var rotation = GameManager.Instance?.camera?.Transform.Rotation ?? GameScene.CameraRotation();
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -73,6 +74,12 @@ public sealed class CloseUpFeed
             float across = new Vector2(box.Size.X, box.Size.Z).Length();
             size = Math.Clamp(0.6f * ((0.82f * box.Size.Y) + (0.57f * across)), 2.0f, 4.5f);
             aimHeight = Math.Clamp(box.Size.Y * 0.42f, 0.6f, 1.6f);
+        }
+        else if (halfHeight > 0f)
+        {
+            // A character: as tall as she is, aimed at her middle.
+            size = halfHeight;
+            aimHeight = halfHeight * 0.55f;
         }
 
         var aim = tile.Transform.Position + new Vector3(0f, aimHeight, 0f);

@@ -250,10 +250,16 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
         (UiManager.Instance ?? GameManager.Instance?.uiManager)?.ExchangePanel(new StoredPanel(Panel.WARRIOR, new PanelData(witch.SceneObject), true));
     }
 
+    protected override void OnEnable() => closeUp.Camera?.SceneObject.SetActive(true);
+
     protected override void OnDisable()
     {
         // Hidden without closing: the close-up camera goes with it.
         tower?.SetCameraActive(false);
+        if (closeUp.Camera is { SceneObject.IsDestroyed: false } camera)
+        {
+            camera.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()

@@ -86,7 +86,7 @@ public partial class WarriorPanel : ClickablePanel
             ?? throw new ArgumentException("The witch panel needs a witch as its reference object.", nameof(data));
         speciality = WitchSkillSheet.GetSpecialityByIndex(Math.Clamp(warrior.GetIndex(), 0, 4));
         warrior.SetCameraActive(true);
-        closeUp.Show(warrior.camera, warrior.SceneObject, cameraFeed, 420f / 300f);
+        closeUp.Show(warrior.camera, warrior.SceneObject, cameraFeed, 420f / 300f, 1.7f);
         warrior.SetWarriorPanel(this);
         SetTitle(WitchTitles.Of(warriorNames, warrior.GetIndex()));
         if (specialityIcon is not null)
@@ -206,24 +206,38 @@ public partial class WarriorPanel : ClickablePanel
     public void UpdateExperienceInfos()
     {
         var witch = GetWarrior();
-        if (witch.Experience == shownExperience && witch.GetLevel() == shownExperienceLevel)
-        {
-            return;
-        }
-
-        shownExperience = witch.Experience;
-        shownExperienceLevel = witch.GetLevel();
+        double exp = witch.Experience;
         if (witch.GetLevel() >= Warrior.MAX_LEVEL)
         {
-            SetText(experienceText, "Can't Gain More ");
-            SetFill(expProgressBar, 1f);
+            if (shownExperienceLevel != witch.GetLevel())
+            {
+                shownExperienceLevel = witch.GetLevel();
+                shownExperience = double.NaN;
+                SetText(experienceText, "Can't Gain More ");
+                SetFill(expProgressBar, 1f);
+            }
+
             return;
         }
 
-        SetText(experienceText, BuildExperienceBarString());
         double needed = witch.GetExperienceToNextLevel();
-        SetFill(expProgressBar, needed > 0 ? (float)Math.Clamp(witch.Experience / needed, 0, 1) : 0f);
+        SetFill(expProgressBar, needed > 0 ? (float)Math.Clamp(exp / needed, 0, 1) : 0f);
+
+        // She trains every frame; the text is only rebuilt when the figure it shows moves.
+        double step = DisplayedStep(exp);
+        if (step == shownExperience && witch.GetLevel() == shownExperienceLevel)
+        {
+            return;
+        }
+
+        shownExperience = step;
+        shownExperienceLevel = witch.GetLevel();
+        SetText(experienceText, BuildExperienceBarString());
     }
+
+    // The EXP in the units its text shows: tenths below 1000, else the three figures of a big number text.
+    private static double DisplayedStep(double exp) =>
+        exp <= 1000 ? Math.Floor(exp * 10) : Math.Floor(exp / Math.Pow(10, Math.Floor(Math.Log10(exp)) - 2)) * Math.Pow(10, Math.Floor(Math.Log10(exp)));
 
     /// <summary>"EXP / EXP needed", each as a big number text above 1000.</summary>
     public string BuildExperienceBarString()
@@ -313,10 +327,16 @@ public partial class WarriorPanel : ClickablePanel
         (UiManager.Instance ?? GameManager.Instance?.uiManager)?.ExchangePanel(new StoredPanel(Panel.WARRIOR_BUILDING, new PanelData(home.SceneObject), true));
     }
 
+    protected override void OnEnable() => closeUp.Camera?.SceneObject.SetActive(true);
+
     protected override void OnDisable()
     {
         // Hidden without closing: the close-up camera goes with it.
         warrior?.SetCameraActive(false);
+        if (closeUp.Camera is { SceneObject.IsDestroyed: false } camera)
+        {
+            camera.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()

@@ -162,4 +162,31 @@ public sealed class WarriorBuildingPanelTests : IDisposable
         Assert.Same(Circle, back.tower);
         Assert.Single(game.Ui.GetOpenPanelsStack());
     }
+
+    [Fact]
+    public void Hiding_a_panel_without_closing_it_stops_its_close_up_camera()
+    {
+        var panel = game.OpenCircle();
+        var camera = CloseUpOf(Circle.SceneObject.Name);
+        Assert.True(camera.ActiveSelf);
+
+        panel.SceneObject.SetActive(false);
+        Assert.False(camera.ActiveSelf);
+
+        panel.SceneObject.SetActive(true);
+        Assert.True(camera.ActiveSelf);
+    }
+
+    private SceneObject CloseUpOf(string name)
+    {
+        foreach (var root in game.Game.Host.Scene.Roots)
+        {
+            if (root.Name == "Close-up of " + name)
+            {
+                return root;
+            }
+        }
+
+        throw new InvalidOperationException("No close-up camera for " + name + ".");
+    }
 }
