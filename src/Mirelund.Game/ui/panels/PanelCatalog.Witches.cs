@@ -66,7 +66,9 @@ public static partial class PanelCatalog
         panel.cameraFeed = Feed(window, new Vector2(420, 300), new Vector2(-315, 150), IconNames.WITCH);
         panel.levelText = LevelBadge(window, new Vector2(-505, 30));
 
-        var toCircle = UiBuilder.ActionButton("Circle Button", window.Transform, new Vector2(300, 72), new Vector2(-315, -48), "Her Circle");
+        panel.nameText = UiBuilder.Label("Witch Name", window.Transform, string.Empty, 30, new Vector2(320, 44), new Vector2(-295, -30), Alignment.MiddleCenter, Color.White, bold: true);
+        panel.nameText.Wrap = false;
+        var toCircle = UiBuilder.ActionButton("Circle Button", window.Transform, new Vector2(300, 72), new Vector2(-315, -100), "Her Circle");
         toCircle.ShowAlternativeText("To the Circle");
         toCircle.ChangeColors(NavColors);
         toCircle.GetButton!.OnClick.AddListener(panel.OpenTilePanel);

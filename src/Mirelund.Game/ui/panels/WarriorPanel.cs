@@ -18,6 +18,9 @@ public partial class WarriorPanel : ClickablePanel
     /// <summary>Her level.</summary>
     public Text? levelText;
 
+    /// <summary>Her own name, under her picture.</summary>
+    public Text? nameText;
+
     /// <summary>EXP and EXP needed.</summary>
     public Text? experienceText;
 
@@ -89,6 +92,7 @@ public partial class WarriorPanel : ClickablePanel
         closeUp.Show(warrior.camera, warrior.SceneObject, cameraFeed, 420f / 300f, 1.7f);
         warrior.SetWarriorPanel(this);
         SetTitle(WitchTitles.Of(warriorNames, warrior.GetIndex()));
+        SetText(nameText, warrior.GetWitchName());
         if (specialityIcon is not null)
         {
             specialityIcon.Sprite = SkillIcons[speciality.index];

@@ -36,6 +36,7 @@ public sealed class WarriorPanelTests : IDisposable
         var skill = WitchSkillSheet.GetSpecialityByIndex(index);
 
         Assert.Equal(WitchTitles.Titles[index], panel.title!.Value);
+        Assert.Equal(Witch.GetWitchName(), panel.nameText!.Value);
         Assert.Equal("<color=#171766>" + skill.name + ":</color>", field.TmpTitle!.Value);
         Assert.Equal(skill.shortDescription, field.TmpDescription!.Value);
         Assert.Equal(skillLevel, field.ATmpSkillLevel[1]!.Value);
