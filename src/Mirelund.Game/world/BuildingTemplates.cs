@@ -170,7 +170,7 @@ public static class BuildingTemplates
         Model(obj, fighter ? ModelNames.RELIC_FIGHTER : ModelNames.RELIC_MINE, Primitive.Cone, new Vector3(1.4f, 3.3f, 1.4f), new Color(120, 130, 150));
         Obstacle(obj, RelicFootprint);
         Relict relic = fighter ? new FighterRelict { index = kind } : new MineRelict { index = kind };
-        relic.runeRenderer = Child(obj, "Runes", Vector3.Zero).AddComponent(new Visual { Shape = Primitive.Cylinder, Size = new Vector3(1.7f, 0.7f, 1.7f), Offset = new Vector3(0, 1.2f, 0), Color = new Color(70, 74, 90), CastShadows = false });
+        relic.runeRenderer = Child(obj, "Runes", Vector3.Zero).AddComponent(new Visual { Shape = Primitive.Cylinder, Size = new Vector3(1.55f, 0.22f, 1.55f), Offset = new Vector3(0, 0.9f, 0), Color = new Color(70, 74, 90), CastShadows = false });
         relic.upgradeIndicators = Arrows(obj, 1, 3.6f, ArrowGreen);
         relic.progressCircle = ProgressCircle(obj, 4.4f, shown: false);
         obj.AddComponent(relic);
