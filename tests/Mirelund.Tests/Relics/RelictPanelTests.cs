@@ -114,7 +114,7 @@ public sealed class RelictPanelTests : IDisposable
     {
         var (relic, tower) = game.StartWithFighterRelic();
         var panel = Open(relic);
-        Assert.Equal("Witch Relic 3", panel.title!.Value);
+        Assert.Equal("Witch Relic 1", panel.title!.Value);
         Assert.Equal("EXP/s Bonus:", panel.bonusDescText!.Value);
         Assert.Equal("15m <color=#3698D1> + 15m </color>", panel.timerText!.Value);
 
