@@ -210,7 +210,9 @@ public class GameManager : Behaviour
     public void CalculateOffScreenEvents()
     {
         var data = DataManager.GetData();
-        double seconds = GetOffscreenSeconds();
+
+        // A clock set back since the save would run timers, health and boosts backwards; such an absence counts as none.
+        double seconds = Math.Max(0, GetOffscreenSeconds());
 
         DataManager.Currency = DataManager.Currency + DataManager.UncollectedCash;
         DataManager.UncollectedCash = new BigNumber(0, 0);
