@@ -41,8 +41,8 @@ public sealed class WorldSaveTests : IDisposable
         forge.currentlyCraftedBooster = new MineBooster(1);
         forge.secondsLeftCrafting = 120f;
         var boss = (Bossroom)game.Tile(5);
-        boss.level = 1;
-        boss.Health = 40;
+        // At full health: a wounded boss would go on regenerating between the two snapshots.
+        boss.SetLevel(1);
         game.Ruin(6).Unlock();
         var working = game.Ruin(9);
         working.Unlock();

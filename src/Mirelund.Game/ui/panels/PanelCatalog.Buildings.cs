@@ -21,18 +21,7 @@ public static partial class PanelCatalog
         panel.cameraFeed = Feed(window, new Vector2(460, 290), new Vector2(-295, 125), IconNames.GEM);
 
         // The level badge sits on the picture's lower left corner.
-        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(124, 124), new Vector2(-500, 10));
-        var badgeRim = badge.Add<Image>();
-        badgeRim.Sprite = IconNames.CIRCLE;
-        badgeRim.Color = UiBuilder.Highlight;
-        var badgeInner = UiBuilder.Rect("Inner", badge.Transform, new Vector2(108, 108));
-        var inner = badgeInner.Add<Image>();
-        inner.Sprite = IconNames.CIRCLE;
-        inner.Color = new Color(16, 22, 36);
-        UiBuilder.Label("Caption", badge.Transform, "Level", 20, new Vector2(100, 24), new Vector2(0, 26), color: LabelColor);
-        panel.levelText = UiBuilder.Label("Level Text", badge.Transform, "1", 44, new Vector2(110, 54), new Vector2(0, -12), color: Color.White, bold: true);
-        panel.levelText.Wrap = false;
-        panel.levelText.SceneObject.AddComponent(new TextPopTween { maxScale = 0.5f, playTime = 0.3f });
+        panel.levelText = LevelBadge(window, new Vector2(-500, 10));
 
         // Booster slot and relic note under the picture.
         var slot = UiBuilder.Rect("Booster Slot", window.Transform, new Vector2(108, 108), new Vector2(-470, -95));
@@ -90,6 +79,24 @@ public static partial class PanelCatalog
         panel.upgradeCostText = upgrade.costTextField;
         panel.infoParent = null;
         return root;
+    }
+
+    /// <summary>The round level badge of a building panel: a highlight rim, a dark disc, "Level" and the number,
+    /// which pops when the level rises. <paramref name="scale"/> shrinks it for smaller windows.</summary>
+    private static Text LevelBadge(RectTransform window, Vector2 position, float scale = 1f)
+    {
+        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(124, 124) * scale, position);
+        var rim = badge.Add<Image>();
+        rim.Sprite = IconNames.CIRCLE;
+        rim.Color = UiBuilder.Highlight;
+        var inner = UiBuilder.Rect("Inner", badge.Transform, new Vector2(108, 108) * scale).Add<Image>();
+        inner.Sprite = IconNames.CIRCLE;
+        inner.Color = new Color(16, 22, 36);
+        UiBuilder.Label("Caption", badge.Transform, "Level", 20 * scale, new Vector2(100, 24) * scale, new Vector2(0, 26) * scale, color: LabelColor);
+        var level = UiBuilder.Label("Level Text", badge.Transform, "1", 44 * scale, new Vector2(110, 54) * scale, new Vector2(0, -12) * scale, color: Color.White, bold: true);
+        level.Wrap = false;
+        level.SceneObject.AddComponent(new TextPopTween { maxScale = 0.5f, playTime = 0.3f });
+        return level;
     }
 
     private static MultipleSelection BuildMultipleBar(RectTransform window, MultiUpgradablePanel panel, Vector2 position)

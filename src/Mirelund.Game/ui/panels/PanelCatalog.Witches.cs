@@ -147,22 +147,6 @@ public static partial class PanelCatalog
         return value;
     }
 
-    private static Text LevelBadge(RectTransform window, Vector2 position)
-    {
-        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(124, 124), position);
-        var rim = badge.Add<Image>();
-        rim.Sprite = IconNames.CIRCLE;
-        rim.Color = UiBuilder.Highlight;
-        var inner = UiBuilder.Rect("Inner", badge.Transform, new Vector2(108, 108)).Add<Image>();
-        inner.Sprite = IconNames.CIRCLE;
-        inner.Color = new Color(16, 22, 36);
-        UiBuilder.Label("Caption", badge.Transform, "Level", 20, new Vector2(100, 24), new Vector2(0, 26), color: LabelColor);
-        var level = UiBuilder.Label("Level Text", badge.Transform, "1", 44, new Vector2(110, 54), new Vector2(0, -12), color: Color.White, bold: true);
-        level.Wrap = false;
-        level.SceneObject.AddComponent(new TextPopTween { maxScale = 0.5f, playTime = 0.3f });
-        return level;
-    }
-
     private static MultipleSelection BuildThreeMultipleBar(RectTransform window, MultiUpgradablePanel panel, Vector2 position)
     {
         // Three 100-unit buttons; the band behind the affordable ones grows from the left.

@@ -14,18 +14,7 @@ public static partial class PanelCatalog
         var (root, window, panel) = Frame<RelictPanel>("Relict Panel", new Vector2(1100, 780), "Relic");
         panel.cameraFeed = Feed(window, new Vector2(400, 280), new Vector2(-285, 140), IconNames.STAR);
 
-        var badge = UiBuilder.Rect("Level Badge", window.Transform, new Vector2(110, 110), new Vector2(-460, 10));
-        var rim = badge.Add<Image>();
-        rim.Sprite = IconNames.CIRCLE;
-        rim.Color = UiBuilder.Highlight;
-        var innerRect = UiBuilder.Rect("Inner", badge.Transform, new Vector2(96, 96));
-        var inner = innerRect.Add<Image>();
-        inner.Sprite = IconNames.CIRCLE;
-        inner.Color = new Color(16, 22, 36);
-        UiBuilder.Label("Caption", badge.Transform, "Level", 18, new Vector2(90, 22), new Vector2(0, 22), color: LabelColor);
-        panel.levelText = UiBuilder.Label("Level Text", badge.Transform, "1", 40, new Vector2(100, 50), new Vector2(0, -12), color: Color.White, bold: true);
-        panel.levelText.Wrap = false;
-        panel.levelText.SceneObject.AddComponent(new TextPopTween { maxScale = 0.5f, playTime = 0.3f });
+        panel.levelText = LevelBadge(window, new Vector2(-460, 10), 0.89f);
 
         panel.currentBoostText = UiBuilder.Label("Current Boost", window.Transform, string.Empty, 26, new Vector2(280, 70), new Vector2(-200, -60), Alignment.MiddleLeft, new Color(236, 178, 72), bold: true);
         panel.currentBoostText.Wrap = true;
