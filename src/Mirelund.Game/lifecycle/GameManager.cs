@@ -9,6 +9,7 @@ using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Tutorial;
 using Mirelund.Game.UI;
+using Mirelund.Game.UI.Panels;
 using Mirelund.Game.World;
 using Mirelund.Game.World.Forge;
 using Mirelund.Game.World.Mines;
@@ -225,13 +226,32 @@ public class GameManager : Behaviour
         {
             var cash = (worldManager?.GetOffscreenCash(seconds) ?? new BigNumber(0, 0)) * OFFSCREEN_CASH_RATIO;
             data.offscreenData = pending + new OffscreenData(seconds, cash);
+            if (uiManager is not null)
+            {
+                // A running dialog stays; the welcome-back panel opens above it.
+                if (!uiManager.IsDialogRunning())
+                {
+                    uiManager.ResetUiManager(true);
+                }
 
-            // The welcome-back panel opens here once the panels exist; until then the amount stays pending in the save.
+                uiManager.OpenPanel(new StoredPanel(Panel.WELCOME_BACK, new OffScreenPanel.Data(data.offscreenData), false));
+            }
+        }
+
+        if (data.hasReward)
+        {
+            OfferPendingReward();
         }
 
         worldManager?.CalculateOffScreenEvents(seconds);
         workerManager?.CalculateOffScreenEvents(seconds);
         workerManager?.SetNpcsToDestination();
+    }
+
+    /// <summary>Where a boss reward won while the game was closed is offered again. The reward panel is still to
+    /// come, so the reward stays pending in the save (<c>hasReward</c> is left set) until it can be shown.</summary>
+    private static void OfferPendingReward()
+    {
     }
 
     /// <summary>Pays out the welcome-back amount.</summary>

@@ -165,7 +165,11 @@ public sealed class UiManagerTests : IDisposable
                 continue;
             }
 
-            var panel = Ui.OpenPanel(UiGame.Request(kind));
+            // The welcome-back panel needs its earnings to show.
+            var request = kind == Panel.WELCOME_BACK
+                ? new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0))))
+                : UiGame.Request(kind);
+            var panel = Ui.OpenPanel(request);
             Assert.NotNull(panel);
             panel.ClosePanel();
             Assert.Empty(Ui.GetOpenPanelsStack());
