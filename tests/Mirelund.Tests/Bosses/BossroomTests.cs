@@ -40,7 +40,7 @@ public sealed class BossroomTests : IDisposable
 
         boss.Knock();
         Assert.Equal((1, false, 0.0, 76.0), (boss.level, boss.IsAlive(), boss.Health, boss.GetMaxHealth()));
-        Assert.True(boss.IsFigureDead);
+        Assert.Equal("Dead", boss.figure!.CurrentStateName);
         Assert.True(game.Ruin(6).IsUnlocked());
         Assert.False(game.Ruin(7).IsUnlocked());
         var data = DataManager.GetData();
@@ -135,7 +135,39 @@ public sealed class BossroomTests : IDisposable
         Assert.False(boss.IsAlive());
         game.Host.RunSeconds(1);
         Assert.Equal((true, 76.0), (boss.IsAlive(), boss.Health));
-        Assert.False(boss.IsFigureDead);
+        Assert.Equal("Recover", boss.figure!.CurrentStateName);
+        game.Host.RunSeconds(1.5);
+        Assert.Equal("Idle", boss.figure.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(false, 16.0)]
+    [InlineData(true, 1.0)]
+    public void The_figure_deals_the_boss_attack_when_its_strike_lands(bool reduced, double damage)
+    {
+        game.Start();
+        var boss = game.Boss();
+        if (reduced)
+        {
+            boss.SetAttackToOne();
+        }
+
+        var dealt = new List<double>();
+        void OnAttack(Bossroom room, double amount, bool animation) => dealt.Add(amount);
+        Bossroom.AttackDealt += OnAttack;
+        try
+        {
+            boss.StartAttackAnimation();
+            game.Host.RunSeconds(0.5);
+            Assert.Empty(dealt);
+            game.Host.RunSeconds(1);
+            Assert.Equal([damage], dealt);
+            Assert.Equal("Idle", boss.figure!.CurrentStateName);
+        }
+        finally
+        {
+            Bossroom.AttackDealt -= OnAttack;
+        }
     }
 
     [Fact]

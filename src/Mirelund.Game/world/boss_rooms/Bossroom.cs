@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Mirelund.Engine;
+using Mirelund.Engine.Animation;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Characters;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
+using Mirelund.Game.UI.Icons;
 using Mirelund.Game.UI.Widgets;
 using Mirelund.Game.World.Ruins;
 
@@ -23,6 +25,17 @@ public class Bossroom : Tile
 
     /// <summary>Where damage numbers appear, relative to the room.</summary>
     public static readonly Vector3 DAMAGE_TEXT_OFFSET = new(1.5f, 7f, 0.5f);
+
+    private const string IDLE_STATE = "Idle";
+    private const string ATTACK_STATE = "Attack";
+    private const string DEATH_STATE = "Death";
+    private const string DEAD_STATE = "Dead";
+    private const string RECOVER_STATE = "Recover";
+
+    // The fists land a little after the middle of the strike.
+    private const float ATTACK_LENGTH = 1.2f;
+    private const float ATTACK_HIT_AT = 0.7f;
+    private const float FALL_LENGTH = 1.0f;
 
     private static readonly Color CriticalColor = new(230, 50, 50);
 
@@ -70,15 +83,12 @@ public class Bossroom : Tile
     /// <summary>The attack panel while it shows this room.</summary>
     public ClickablePanel? ap;
 
+    /// <summary>Poses the boss figure standing on the room: idle, attacking, falling, fallen, getting up.</summary>
+    public Animator? figure;
+
     private bool poisoned;
 
     private bool figureDead;
-
-    /// <summary>Raised when the boss figure dies (true: with its animation). The figure listens.</summary>
-    public event Action<Bossroom, bool>? FigureDied;
-
-    /// <summary>Raised when the boss figure stands up again (true: with its animation).</summary>
-    public event Action<Bossroom, bool>? FigureRecovered;
 
     /// <summary>Raised when the figure's poison effect goes on (true) or off (false).</summary>
     public event Action<Bossroom, bool>? FigurePoisoned;
@@ -138,7 +148,8 @@ public class Bossroom : Tile
     {
         health = FileManager.GetBossHealthAtLevel(0, index);
         maxHealth = health;
-        progressCircle?.SetColors(CircleColorSets.BossHealth);
+        progressCircle?.SetColors(ColorStorage.Instance.aCircleBossHealthColors);
+        progressCircle?.SetCenterImage(IconNames.HEAL);
     }
 
     /// <summary>True past the last level of the boss's stats column.</summary>
@@ -149,9 +160,8 @@ public class Bossroom : Tile
             FileManager.GetBossHealthAtLevel(level, index);
             return false;
         }
-#pragma warning disable CA1031 // Any failure of the lookup means the column has ended.
+        // Any failure of the lookup means the column has ended.
         catch (Exception)
-#pragma warning restore CA1031
         {
             return true;
         }
@@ -193,6 +203,18 @@ public class Bossroom : Tile
         this.battle = battle;
         SetProgressCircleActive(true);
         RefreshProgressCircle();
+    }
+
+    /// <summary>The figure rears up and strikes; its hit deals the boss's attack.</summary>
+    public void StartAttackAnimation()
+    {
+        if (figure is null)
+        {
+            Attack(true);
+            return;
+        }
+
+        figure.Play(ATTACK_STATE);
     }
 
     /// <summary>Stores a poisoning and shows it on the figure.</summary>
@@ -429,13 +451,37 @@ public class Bossroom : Tile
 
     private void ShowFigureDead(bool animation)
     {
+        // Already lying: falling again would stand it up for a moment.
+        if (!figureDead || !animation)
+        {
+            figure?.Play(animation ? DEATH_STATE : DEAD_STATE);
+        }
+
         figureDead = true;
-        FigureDied?.Invoke(this, animation);
     }
 
     private void ShowFigureRecovered(bool animation)
     {
+        figure?.Play(animation ? RECOVER_STATE : IDLE_STATE);
         figureDead = false;
-        FigureRecovered?.Invoke(this, animation);
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (figure is not null)
+        {
+            return;
+        }
+
+        figure = GetComponent<Animator>() ?? SceneObject.AddComponent(new Animator());
+        figure.AddState(IDLE_STATE, 2.4f, loop: true);
+        figure.AddState(ATTACK_STATE, ATTACK_LENGTH).NextState = IDLE_STATE;
+        figure.AddState(DEATH_STATE, FALL_LENGTH);
+        figure.AddState(DEAD_STATE, FALL_LENGTH);
+        figure.AddState(RECOVER_STATE, FALL_LENGTH).NextState = IDLE_STATE;
+        figure.AddEvent(ATTACK_STATE, ATTACK_HIT_AT, () => Attack(true));
+        figure.DefaultState = IDLE_STATE;
     }
 }
