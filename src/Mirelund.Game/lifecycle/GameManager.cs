@@ -240,7 +240,8 @@ public class GameManager : Behaviour
 
         if (data.hasReward)
         {
-            OfferPendingReward();
+            // Queued, so it follows the welcome-back panel; hasReward stays set until the reward panel pays it.
+            uiManager?.TryOpeningPanel(PendingRewardRequest(data.defeatedBossIndex));
         }
 
         worldManager?.CalculateOffScreenEvents(seconds);
@@ -248,10 +249,24 @@ public class GameManager : Behaviour
         workerManager?.SetNpcsToDestination();
     }
 
-    /// <summary>Where a boss reward won while the game was closed is offered again. The reward panel is still to
-    /// come, so the reward stays pending in the save (<c>hasReward</c> is left set) until it can be shown.</summary>
-    private static void OfferPendingReward()
+    /// <summary>The request that offers again a boss reward won before the app closed. The reward panel is about
+    /// the defeated boss's room, as when the boss falls.</summary>
+    private StoredPanel PendingRewardRequest(int defeatedBossIndex)
     {
+        SceneObject? room = null;
+        if (worldManager is not null)
+        {
+            foreach (var boss in worldManager.Bossrooms)
+            {
+                if (boss.index == defeatedBossIndex)
+                {
+                    room = boss.SceneObject;
+                    break;
+                }
+            }
+        }
+
+        return new StoredPanel(Panel.REWARD, new PanelData(room), true);
     }
 
     /// <summary>Pays out the welcome-back amount.</summary>

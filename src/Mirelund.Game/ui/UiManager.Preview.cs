@@ -1,5 +1,7 @@
 using System.Collections;
 using Mirelund.Engine;
+using Mirelund.Game.Core;
+using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.World;
 
@@ -30,7 +32,20 @@ public partial class UiManager
         // Two frames, so the map is drawn once before the blur takes its snapshot.
         yield return null;
         yield return null;
-        OpenPanel(new StoredPanel(panel, new PanelData(PreviewTarget(panel))));
+        OpenPanel(new StoredPanel(panel, PreviewData(panel)));
+    }
+
+    private static PanelData PreviewData(Panel panel)
+    {
+        if (panel == Panel.WELCOME_BACK)
+        {
+            // An hour away, with what the mines would have earned in it.
+            const double away = 3600;
+            var cash = (GameManager.Instance?.worldManager?.GetOffscreenCash(away) ?? new BigNumber(0, 0)) * GameManager.OFFSCREEN_CASH_RATIO;
+            return new Panels.OffScreenPanel.Data(new OffscreenData(away, cash));
+        }
+
+        return new PanelData(PreviewTarget(panel));
     }
 
     private static SceneObject? PreviewTarget(Panel panel)

@@ -136,12 +136,15 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void A_pending_boss_reward_outlives_the_welcome_back()
+    public void A_pending_boss_reward_is_offered_after_the_welcome_back_panel_and_stays_pending()
     {
         DataManager.GetData().hasReward = true;
         Restart(TimeSpan.FromSeconds(60));
         Assert.IsType<OffScreenPanel>(Top).Collect();
         Game.Host.Step(30);
+
+        Assert.NotNull(Top);
+        Assert.StartsWith("Reward", Top.SceneObject.Name, StringComparison.Ordinal);
         Assert.True(DataManager.GetData().hasReward);
     }
 
