@@ -173,6 +173,24 @@ public sealed class BossroomTests : IDisposable
     }
 
     [Fact]
+    public void A_return_from_the_background_while_the_boss_regenerates_adds_the_time_away_but_no_second_regeneration()
+    {
+        game.Start();
+        var boss = game.Boss();
+        boss.Knock();
+        boss.BattleFinished(0);
+        game.Host.RunSeconds(5);
+
+        boss.CalculateOffScreenEvents(10);
+        Assert.InRange(boss.Health, 0.45 * 76, 0.55 * 76);
+        game.Host.RunSeconds(13);
+        Assert.False(boss.IsAlive());
+        game.Host.RunSeconds(3);
+        Assert.True(boss.IsAlive());
+        Assert.False(boss.IsRegenerating());
+    }
+
+    [Fact]
     public void A_boss_that_won_heals_its_wounds_without_losing_a_level()
     {
         game.Start();

@@ -88,6 +88,8 @@ public class Bossroom : Tile
 
     private bool poisoned;
 
+    private bool regenerating;
+
     private bool figureDead;
 
     /// <summary>Raised when the figure's poison effect goes on (true) or off (false).</summary>
@@ -333,7 +335,7 @@ public class Bossroom : Tile
         if (!IsMaxLevelReached())
         {
             SetProgressCircleActive(false);
-            StartRoutine(Regenerate());
+            StartRegenerating();
         }
 
         if (defeatedTeamIndex == 1 && GameManager.Instance is { } manager)
@@ -391,6 +393,7 @@ public class Bossroom : Tile
     public IEnumerator Regenerate()
     {
         double healthPerSecond = maxHealth / REGENERATION_TIME;
+        regenerating = true;
         while (health < maxHealth)
         {
             yield return WaitForEndOfFrame.Instance;
@@ -398,12 +401,16 @@ public class Bossroom : Tile
         }
 
         health = maxHealth;
+        regenerating = false;
         if (!alive)
         {
             ShowFigureRecovered(true);
             alive = true;
         }
     }
+
+    /// <summary>True while <see cref="Regenerate"/> runs.</summary>
+    public bool IsRegenerating() => regenerating;
 
     /// <summary>Level, health and whether it stands; Ruins freed by earlier defeats stay free.</summary>
     public override void Initialize(TileData data)
@@ -457,7 +464,7 @@ public class Bossroom : Tile
             return;
         }
 
-        StartRoutine(Regenerate());
+        StartRegenerating();
         if (!alive)
         {
             ShowFigureDead(false);
@@ -473,6 +480,16 @@ public class Bossroom : Tile
         }
 
         return GameManager.Instance?.WorldManager?.GetTileByIndex(corrospondingTileIndices[level - 1]) as Ruin;
+    }
+
+    // A second routine beside a running one would heal the boss twice as fast; a return from the background
+    // while it regenerates must only add the time away.
+    private void StartRegenerating()
+    {
+        if (!regenerating)
+        {
+            StartRoutine(Regenerate());
+        }
     }
 
     private static bool IsAnyWitchInBossRoom(NPCManager characters)
