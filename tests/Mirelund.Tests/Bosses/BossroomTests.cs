@@ -1,6 +1,8 @@
+using Mirelund.Game.Characters;
 using Mirelund.Game.Data;
 using Mirelund.Game.World.BossRooms;
 using Mirelund.Tests.Lifecycle;
+using Mirelund.Tests.Witches;
 using Mirelund.Tests.World;
 
 namespace Mirelund.Tests.Bosses;
@@ -205,14 +207,47 @@ public sealed class BossroomTests : IDisposable
         Assert.True(boss.IsFigureDead);
     }
 
-    [Fact]
-    public void A_boss_is_attackable_only_standing_with_every_witch_home()
+    [Theory]
+    [InlineData("no witch", NotAttackReason.NO_WITCH)]
+    [InlineData("ready", null)]
+    [InlineData("witch hurt", NotAttackReason.WITCHES_HEALING)]
+    [InlineData("boss down", NotAttackReason.BOSS_HEALING)]
+    [InlineData("last level", NotAttackReason.MAX_LEVEL_REACHED)]
+    [InlineData("battle", NotAttackReason.BATTLE_RUNNING)]
+    public void The_boss_can_be_attacked_only_standing_with_every_witch_home_and_says_why_not(string state, NotAttackReason? reason)
     {
-        game.Start();
-        var boss = game.Boss();
+        var witch = state == "no witch" ? null : game.StartWithWitchAtHome();
+        if (witch is null)
+        {
+            game.Start();
+        }
 
-        // No witch yet.
-        Assert.False(boss.IsAttackable());
+        var boss = game.Boss();
+        switch (state)
+        {
+            case "witch hurt":
+                witch!.health = 0.5;
+                break;
+            case "boss down":
+                boss.Knock();
+                break;
+            case "last level":
+                boss.level = 12;
+                break;
+            case "battle":
+                game.Manager.SetBattle(new Battle());
+                break;
+        }
+
+        Assert.Equal(reason, boss.GetNotAttackReason());
+        Assert.Equal(reason is null or NotAttackReason.BATTLE_RUNNING, boss.IsAttackable());
+    }
+
+    [Fact]
+    public void The_reasons_read_as_the_boss_panel_shows_them()
+    {
+        Assert.Equal("Entirely dead", Bossroom.GetNotAttackReasonText(NotAttackReason.MAX_LEVEL_REACHED));
+        Assert.Equal("Witches\ncurrently healing", Bossroom.GetNotAttackReasonText(NotAttackReason.WITCHES_HEALING));
     }
 
     [Theory]

@@ -182,6 +182,45 @@ public class Bossroom : Tile
     public bool IsAttackable() =>
         alive && (GameManager.Instance?.WorkerManager?.CanAllWarriorsAttack() ?? false) && !IsMaxLevelReached();
 
+    /// <summary>Why the boss cannot be attacked, first match wins; null when it can.</summary>
+    public NotAttackReason? GetNotAttackReason()
+    {
+        if (IsMaxLevelReached())
+        {
+            return NotAttackReason.MAX_LEVEL_REACHED;
+        }
+
+        if (!alive)
+        {
+            return NotAttackReason.BOSS_HEALING;
+        }
+
+        var manager = GameManager.Instance;
+        var characters = manager?.WorkerManager;
+        if (characters is null || characters.GetAllWarriors().Count == 0)
+        {
+            return NotAttackReason.NO_WITCH;
+        }
+
+        if (manager!.GetBattle() is not null || IsAnyWitchInBossRoom(characters))
+        {
+            return NotAttackReason.BATTLE_RUNNING;
+        }
+
+        return characters.CanAllWarriorsAttack() ? null : NotAttackReason.WITCHES_HEALING;
+    }
+
+    /// <summary>The player's text for <paramref name="reason"/>.</summary>
+    public static string GetNotAttackReasonText(NotAttackReason reason) => reason switch
+    {
+        NotAttackReason.MAX_LEVEL_REACHED => "Entirely dead",
+        NotAttackReason.BOSS_HEALING => "Boss currently healing",
+        NotAttackReason.WITCHES_HEALING => "Witches\ncurrently healing",
+        NotAttackReason.NO_WITCH => "No Witch available",
+        NotAttackReason.BATTLE_RUNNING => "Witches already fighting",
+        _ => string.Empty,
+    };
+
     /// <summary>The attack panel registers itself while it shows this room.</summary>
     public void SetAttackPanel(ClickablePanel? panel) => ap = panel;
 
@@ -434,6 +473,20 @@ public class Bossroom : Tile
         }
 
         return GameManager.Instance?.WorldManager?.GetTileByIndex(corrospondingTileIndices[level - 1]) as Ruin;
+    }
+
+    private static bool IsAnyWitchInBossRoom(NPCManager characters)
+    {
+        var witches = characters.GetAllWarriors();
+        for (int i = 0; i < witches.Count; i++)
+        {
+            if (witches[i].GetCurrentTile() is Bossroom)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RefreshProgressCircle() => progressCircle?.UpdateIndicator(health, maxHealth, true);
