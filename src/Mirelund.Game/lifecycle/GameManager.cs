@@ -234,6 +234,12 @@ public class GameManager : Behaviour
                     uiManager.ResetUiManager(true);
                 }
 
+                // A welcome-back panel still open under a dialog holds part of the new total: it must not pay again.
+                foreach (var open in uiManager.GetOpenPanelsStack())
+                {
+                    (open as OffScreenPanel)?.Supersede();
+                }
+
                 uiManager.OpenPanel(new StoredPanel(Panel.WELCOME_BACK, new OffScreenPanel.Data(data.offscreenData), false));
             }
         }

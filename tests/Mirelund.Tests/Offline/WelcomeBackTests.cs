@@ -136,6 +136,30 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
+    public void A_second_absence_under_a_dialog_pays_both_absences_once()
+    {
+        Game.Host.Pause();
+        Game.Host.AdvanceClock(TimeSpan.FromSeconds(60));
+        Game.Host.Resume();
+        var first = Assert.IsType<OffScreenPanel>(Top);
+        Ui.OpenPanel(new StoredPanel(Panel.DIALOG, new DialogPanel.Data(0), false));
+        Game.Host.Pause();
+        Game.Host.AdvanceClock(TimeSpan.FromSeconds(60));
+        Game.Host.Resume();
+        var second = Assert.IsType<OffScreenPanel>(Top);
+        Assert.NotSame(first, second);
+        Assert.True(second.cash > first.cash, "the newer panel shows both absences");
+
+        var before = DataManager.Currency;
+        second.Collect();
+        Assert.True(DataManager.Currency == before + second.cash);
+        before = DataManager.Currency;
+        first.Collect();
+
+        Assert.True(DataManager.Currency == before, "the older panel's share was paid with the newer one");
+    }
+
+    [Fact]
     public void A_pending_boss_reward_is_offered_after_the_welcome_back_panel_and_stays_pending()
     {
         DataManager.GetData().hasReward = true;

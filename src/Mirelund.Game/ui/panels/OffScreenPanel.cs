@@ -26,6 +26,9 @@ public class OffScreenPanel : ClickablePanel
     // the panel underneath.
     private bool collected;
 
+    // A newer welcome-back panel above this one shows the sum of both absences and pays it.
+    private bool superseded;
+
     /// <inheritdoc/>
     public override void InitializePanel(PanelData? data)
     {
@@ -33,6 +36,7 @@ public class OffScreenPanel : ClickablePanel
             ?? throw new InvalidCastException($"The welcome-back panel shows offline earnings, not a {data?.GetType().Name ?? "missing"} panel data.");
         cash = offscreen.GetCash();
         collected = false;
+        superseded = false;
         if (goldText is not null)
         {
             goldText.Value = cash.ToString();
@@ -53,10 +57,17 @@ public class OffScreenPanel : ClickablePanel
         }
 
         collected = true;
-        GameManager.Instance?.CollectOffScreenCash(cash);
-        (UiManager.Instance ?? GameManager.Instance?.uiManager)?.UpdateHub();
+        if (!superseded)
+        {
+            GameManager.Instance?.CollectOffScreenCash(cash);
+            (UiManager.Instance ?? GameManager.Instance?.uiManager)?.UpdateHub();
+        }
+
         base.ClosePanel();
     }
+
+    /// <summary>A newer welcome-back panel now shows this one's amount too; closing this one pays nothing.</summary>
+    public void Supersede() => superseded = true;
 
     /// <summary>Closing in any way (the button, the back key) pays the amount.</summary>
     public override void ClosePanel() => Collect();
