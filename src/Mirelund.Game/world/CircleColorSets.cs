@@ -14,7 +14,4 @@ public static class CircleColorSets
     public static IReadOnlyList<Color> MineBoost { get; } =
         [new Color(40, 30, 10, 210), new Color(255, 196, 64), Color.White, new Color(60, 44, 16, 230)];
 
-    /// <summary>A boss's health.</summary>
-    public static IReadOnlyList<Color> BossHealth { get; } =
-        [new Color(40, 14, 18, 210), new Color(212, 64, 64), Color.White, new Color(54, 20, 26, 230)];
 }
