@@ -13,5 +13,4 @@ public static class CircleColorSets
     /// <summary>A mine boosted by a relic.</summary>
     public static IReadOnlyList<Color> MineBoost { get; } =
         [new Color(40, 30, 10, 210), new Color(255, 196, 64), Color.White, new Color(60, 44, 16, 230)];
-
 }
