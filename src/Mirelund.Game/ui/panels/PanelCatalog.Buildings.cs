@@ -121,22 +121,27 @@ public static partial class PanelCatalog
         for (int i = 0; i < 4; i++)
         {
             float x = -160 + (i * 100) + (i == 3 ? 20 : 0);
-            var rect = UiBuilder.Rect("Multiple " + labels[i], holder.Transform, new Vector2(88, 62), new Vector2(x, 0));
-            var image = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
-            selection.highlights[i] = image;
-            var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), labels[i], 30, Alignment.MiddleCenter, Color.White, bold: true);
-            text.Wrap = false;
+            var text = AddMultipleButton(holder, selection, i, labels[i], x);
             if (i == 3)
             {
                 selection.stepText = text;
             }
-
-            var button = rect.Add<MultipleSelectionButton>();
-            button.selection = selection;
-            button.index = i;
         }
 
         return selection;
+    }
+
+    /// <summary>One round choice of a multiples bar; its image is the highlight the bar colours.</summary>
+    private static Text AddMultipleButton(RectTransform holder, MultipleSelection selection, int index, string label, float x)
+    {
+        var rect = UiBuilder.Rect("Multiple " + label, holder.Transform, new Vector2(88, 62), new Vector2(x, 0));
+        selection.highlights[index] = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
+        var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 30, Alignment.MiddleCenter, Color.White, bold: true);
+        text.Wrap = false;
+        var button = rect.Add<MultipleSelectionButton>();
+        button.selection = selection;
+        button.index = index;
+        return text;
     }
 
     private static SceneObject BuildRebuildPanel()

@@ -161,13 +161,7 @@ public static partial class PanelCatalog
         string[] labels = ["x1", "x10", "x50"];
         for (int i = 0; i < labels.Length; i++)
         {
-            var rect = UiBuilder.Rect("Multiple " + labels[i], holder.Transform, new Vector2(88, 62), new Vector2(-100 + (i * 100), 0));
-            selection.highlights[i] = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
-            var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), labels[i], 30, Alignment.MiddleCenter, Color.White, bold: true);
-            text.Wrap = false;
-            var button = rect.Add<MultipleSelectionButton>();
-            button.selection = selection;
-            button.index = i;
+            AddMultipleButton(holder, selection, i, labels[i], -100 + (i * 100));
         }
 
         return selection;
