@@ -164,6 +164,25 @@ public sealed class WitchBattleTests : IDisposable
         Assert.Equal((false, 1), (boss.IsAlive(), boss.level));
     }
 
+    [Fact]
+    public void A_panel_queued_during_the_fight_survives_the_uproot_scene_and_opens_after_it()
+    {
+        StrongWitch(40);
+        var boss = game.Boss();
+        boss.StartBattle();
+        game.RunUntil(() => boss.IsFighting(), 60, "the battle begins");
+        var ui = game.Manager.UiManager!;
+        ui.TryOpeningPanel(new StoredPanel(Panel.QUIT_GAME));
+
+        boss.ReceiveDamage(boss.Health, true, false);
+        Assert.IsType<UprootUiController>(ui.CurrentController);
+        Assert.Empty(ui.GetOpenPanelsStack());
+
+        game.Host.RunSeconds(UprootUiController.FALL_WAIT + UprootUiController.FLIGHT + UprootUiController.UPROOT_WAIT + 0.5);
+        Assert.True(ui.IsStandardControllerActive());
+        Assert.Contains(ui.GetOpenPanelsStack(), p => p is Game.UI.Panels.LeavePanel);
+    }
+
     private Warrior StrongWitch(int level)
     {
         var witch = game.StartWithWitchAtHome();
