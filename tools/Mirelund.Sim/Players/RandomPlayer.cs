@@ -1,0 +1,136 @@
+using Mirelund.Game.World;
+using Mirelund.Game.World.Mines;
+using Mirelund.Game.World.Relics;
+using Mirelund.Game.World.Ruins;
+using Mirelund.Game.World.WitchCircles;
+using Mirelund.Sim.Hosting;
+
+namespace Mirelund.Sim.Players;
+
+/// <summary>
+/// A fuzzer: at each turn it makes one move picked at random among those the interface would allow right now
+/// (buy, rebuild, fight, skill, relic, tap a building, close a panel, the back key, pause and resume, quit and come
+/// back), then waits a random while. Its seed makes a run repeatable.
+/// </summary>
+public sealed class RandomPlayer : Player
+{
+    private static readonly int[] Multiples = [1, 10, 50];
+
+    private readonly Random random;
+
+    public RandomPlayer(int seed)
+    {
+        random = new Random(seed);
+    }
+
+    public override string Name => "random";
+
+    public override double Turn(SimGame game, Moves moves)
+    {
+        var options = new List<Func<bool>>();
+        AddMoves(game, moves, options);
+        // Tries a few picks: a pick whose state changed under it (a panel closing) simply does nothing.
+        for (int i = 0; i < 4 && options.Count > 0; i++)
+        {
+            if (options[random.Next(options.Count)]())
+            {
+                break;
+            }
+        }
+
+        return 0.25 + (random.NextDouble() * 8);
+    }
+
+    private void AddMoves(SimGame game, Moves moves, List<Func<bool>> options)
+    {
+        var tiles = game.World.GetTiles();
+        var ui = game.Ui;
+        bool mapFree = ui.IsStandardControllerActive() && ui.GetOpenPanelsStack().Count == 0;
+
+        foreach (var mine in game.World.Goldmines)
+        {
+            int multiple = Pick(Multiples);
+            if (Moves.CanUpgrade(mine, multiple))
+            {
+                options.Add(() => moves.UpgradeMine(mine, multiple));
+            }
+        }
+
+        foreach (var circle in game.World.Towers)
+        {
+            int multiple = Pick(Multiples);
+            if (Moves.CanUpgrade(circle, multiple))
+            {
+                options.Add(() => moves.UpgradeCircle(circle, multiple));
+            }
+        }
+
+        foreach (var ruin in tiles.OfType<Ruin>())
+        {
+            if (moves.CanRebuild(ruin))
+            {
+                options.Add(() => moves.Rebuild(ruin));
+            }
+        }
+
+        foreach (var relic in tiles.OfType<Relict>())
+        {
+            if (moves.CanUpgrade(relic))
+            {
+                options.Add(() => moves.UpgradeRelic(relic));
+            }
+
+            var targets = moves.RelicTargets(relic).ToList();
+            if (mapFree && relic.CanBeActivated() && targets.Count > 0)
+            {
+                var target = Pick(targets);
+                options.Add(() => moves.ActivateRelic(relic, target));
+            }
+        }
+
+        foreach (var room in game.World.Bossrooms)
+        {
+            if (room.IsAttackable())
+            {
+                options.Add(() => moves.Attack(room));
+            }
+        }
+
+        foreach (var witch in game.Characters.GetAllWarriors())
+        {
+            options.Add(() => moves.UseSkill(witch));
+            options.Add(() => moves.CollectLevelUps(witch));
+        }
+
+        if (mapFree)
+        {
+            Tile tapped = Pick(tiles);
+            options.Add(() => moves.Tap(tapped));
+        }
+
+        options.Add(moves.CloseTop);
+        options.Add(moves.Back);
+        options.Add(() => PauseAndResume(game, moves));
+        if (random.Next(40) == 0)
+        {
+            options.Add(() => QuitAndComeBack(game, moves));
+        }
+    }
+
+    private bool PauseAndResume(SimGame game, Moves moves)
+    {
+        var away = TimeSpan.FromSeconds(random.Next(0, 900));
+        game.PauseFor(away);
+        return moves.Did($"pause for {away.TotalSeconds:F0} s");
+    }
+
+    private bool QuitAndComeBack(SimGame game, Moves moves)
+    {
+        var away = TimeSpan.FromMinutes(random.Next(0, 180));
+        moves.Did($"quit for {away.TotalMinutes:F0} min");
+        game.QuitAndStartAfter(away);
+        return true;
+    }
+
+    private T Pick<T>(IReadOnlyList<T> items) => items[random.Next(items.Count)];
+}
