@@ -1,4 +1,5 @@
 using Mirelund.Game.Core;
+using Mirelund.Game.Data;
 using Mirelund.Game.World.Mines;
 using Mirelund.Game.World.Relics;
 using Mirelund.Game.World.Ruins;
@@ -9,38 +10,42 @@ using Mirelund.Sim.Report;
 namespace Mirelund.Sim.Players;
 
 /// <summary>
-/// How the greedy and idle players spend Gems. Ruins come first: a free Ruin is rebuilt as soon as it can be paid,
-/// and one that costs less than <see cref="SAVE_FOR_RUIN_SECONDS"/> of income is saved for. Then the one purchase
-/// with the lowest price among three: the mine upgrade that pays itself back soonest (one level, or up to the mine's
-/// next milestone), the cheapest witch-circle level, and the cheapest relic level at twice its cost (a relic only
-/// boosts for a while). The cheapest is bought when it can be paid, else the player saves for it.
+/// How the greedy and idle players spend Gems.
+/// <list type="number">
+/// <item>Ruins first: a free Ruin is rebuilt as soon as it can be paid, and one that costs less than
+/// <see cref="SAVE_FOR_RUIN_SECONDS"/> of income is saved for.</item>
+/// <item>Mines by return: of one level, ten levels or the levels up to the next milestone of every mine, the
+/// upgrade with the least time to afford it plus time to earn it back.</item>
+/// <item>Witch circles and relics (which return no Gems but win fights and boost) get a share of the spending:
+/// the cheapest such level is bought while the Gems spent on them stay under <see cref="WITCH_SHARE"/> of those
+/// spent on mines, or when it costs almost nothing.</item>
+/// </list>
 /// </summary>
 public sealed class Shopper
 {
     public const double SAVE_FOR_RUIN_SECONDS = 600;
 
-    /// <summary>A relic level counts this many times its cost against the other purchases.</summary>
-    public const double RELIC_PRICE_FACTOR = 2;
+    /// <summary>What witch circles and relics may cost against the Gems spent on mines.</summary>
+    public const double WITCH_SHARE = 0.5;
+
+    /// <summary>A circle or relic level below this share of the Gems at hand is bought whatever the ledger says.</summary>
+    public const double SMALL_CHANGE = 0.02;
 
     private const int MAX_PURCHASES_PER_TURN = 500;
 
-    private enum Kind
-    {
-        Mine,
-        Circle,
-        Relic,
-    }
+    private BigNumber spentOnMines = new(0, 0);
+    private BigNumber spentOnWitches = new(0, 0);
 
     public void Spend(SimGame game, Moves moves)
     {
         for (int i = 0; i < MAX_PURCHASES_PER_TURN; i++)
         {
-            if (RebuildRuins(game, moves) is false)
+            if (!RebuildRuins(game, moves))
             {
                 return;
             }
 
-            if (!BuyCheapest(game, moves))
+            if (!BuyMine(game, moves) && !BuyWitchLevel(game, moves))
             {
                 return;
             }
@@ -71,59 +76,79 @@ public sealed class Shopper
     private static IEnumerable<Ruin> FreeRuins(SimGame game) =>
         game.World.GetTiles().OfType<Ruin>().Where(r => r.IsUnlocked() && !r.GetBeingRebuild());
 
-    private static bool BuyCheapest(SimGame game, Moves moves)
+    private bool BuyMine(SimGame game, Moves moves)
     {
-        (Kind Kind, object Target, int Multiple, double LogPrice)? best = null;
-        void Offer(Kind kind, object target, int multiple, double price)
+        if (BestMineOption(game) is not { } option)
         {
-            if (best is null || price < best.Value.LogPrice)
-            {
-                best = (kind, target, multiple, price);
-            }
+            return false;
         }
 
-        if (BestMineOption(game) is { } mine)
+        var cost = option.Mine.GetUpgradeCost(option.Multiple);
+        if (!moves.UpgradeMine(option.Mine, option.Multiple))
         {
-            Offer(Kind.Mine, mine.Mine, mine.Multiple, mine.LogCost);
+            return false;
         }
 
+        spentOnMines += cost;
+        return true;
+    }
+
+    private bool BuyWitchLevel(SimGame game, Moves moves)
+    {
+        BigNumber? cheapest = null;
+        object? target = null;
         foreach (var circle in game.World.Towers)
         {
-            if (!circle.MaxLevelReached())
+            if (!circle.MaxLevelReached() && circle.GetUpgradeCost(1) is var cost && (cheapest is null || cost < cheapest))
             {
-                Offer(Kind.Circle, circle, 1, BigFigures.Log10(circle.GetUpgradeCost(1)));
+                (cheapest, target) = (cost, circle);
             }
         }
 
         foreach (var relic in game.World.GetTiles().OfType<Relict>())
         {
-            if (relic.GetUpgradeCost() is { } cost)
+            if (relic.GetUpgradeCost() is { } cost && (cheapest is null || cost < cheapest))
             {
-                Offer(Kind.Relic, relic, 1, BigFigures.Log10(cost) + Math.Log10(RELIC_PRICE_FACTOR));
+                (cheapest, target) = (cost, relic);
             }
         }
 
-        if (best is not { } choice)
+        if (cheapest is null || cheapest > DataManager.Currency)
         {
             return false;
         }
 
-        return choice.Kind switch
+        bool withinShare = spentOnWitches + cheapest <= spentOnMines * WITCH_SHARE;
+        if (!withinShare && !(cheapest <= DataManager.Currency * SMALL_CHANGE))
         {
-            Kind.Mine => moves.UpgradeMine((Goldmine)choice.Target, choice.Multiple),
-            Kind.Circle => moves.UpgradeCircle((Tower)choice.Target, choice.Multiple),
-            _ => moves.UpgradeRelic((Relict)choice.Target),
+            return false;
+        }
+
+        bool bought = target switch
+        {
+            Tower circle => moves.UpgradeCircle(circle, 1),
+            Relict relic => moves.UpgradeRelic(relic),
+            _ => false,
         };
+        if (bought)
+        {
+            spentOnWitches += cheapest;
+        }
+
+        return bought;
     }
 
-    /// <summary>The mine upgrade with the shortest payback: cost over the income it adds (as logarithms).</summary>
-    private static (Goldmine Mine, int Multiple, double LogCost)? BestMineOption(SimGame game)
+    /// <summary>The mine upgrade that is paid and earned back soonest: the wait for the missing Gems at the present
+    /// income plus the cost over the income it adds.</summary>
+    private static (Goldmine Mine, int Multiple)? BestMineOption(SimGame game)
     {
-        (Goldmine, int, double)? best = null;
-        double bestPayback = double.PositiveInfinity;
+        (Goldmine, int)? best = null;
+        double bestSeconds = double.PositiveInfinity;
+        double gems = SafeDouble(BigFigures.Log10(DataManager.Currency));
+        double income = BigFigures.Log10(game.World.GetIdleCash());
         foreach (var mine in game.World.Goldmines)
         {
-            foreach (int multiple in (int[])[1, mine.StepsToNextBoost()])
+            foreach (int multiple in (int[])[1, 10, mine.StepsToNextBoost()])
             {
                 if (!mine.IsMultiplePossible(multiple))
                 {
@@ -132,15 +157,29 @@ public sealed class Shopper
 
                 double cost = BigFigures.Log10(mine.GetUpgradeCost(multiple));
                 double gain = BigFigures.Log10(mine.GetIncomeDeltaNoRelictBoost(multiple));
-                double payback = double.IsNegativeInfinity(gain) ? double.PositiveInfinity : cost - gain;
-                if (payback < bestPayback)
+                if (double.IsNegativeInfinity(gain))
                 {
-                    bestPayback = payback;
-                    best = (mine, multiple, cost);
+                    continue;
+                }
+
+                // In logarithms: payback = cost / gain; the wait = (cost - gems) / income, nothing when affordable.
+                double payback = cost - gain;
+                double wait = cost <= gems ? double.NegativeInfinity : LogDifference(cost, gems) - income;
+                double seconds = Math.Pow(10, Math.Min(payback, 300)) + (double.IsNegativeInfinity(wait) ? 0 : Math.Pow(10, Math.Min(wait, 300)));
+                if (seconds < bestSeconds)
+                {
+                    bestSeconds = seconds;
+                    best = (mine, multiple);
                 }
             }
         }
 
         return best;
     }
+
+    /// <summary>log10(10^a - 10^b) for a above b.</summary>
+    private static double LogDifference(double a, double b) =>
+        double.IsNegativeInfinity(b) ? a : a + Math.Log10(1 - Math.Pow(10, b - a));
+
+    private static double SafeDouble(double log) => double.IsNaN(log) ? double.NegativeInfinity : log;
 }
