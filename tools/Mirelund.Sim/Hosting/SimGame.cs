@@ -53,6 +53,21 @@ public sealed class SimGame : IDisposable
     /// <summary>What the last start paid on its welcome-back panel, with the absence; null before any return.</summary>
     public WelcomeBack? LastWelcomeBack { get; internal set; }
 
+    /// <summary>No fight under way and every character standing where it was sent: a moment whose save loads back
+    /// into the same state, with nothing for the start to fight out or walk on.</summary>
+    public bool IsQuiet()
+    {
+        if (Manager.GetBattle() is not null || World.Bossrooms.Any(r => r.warriorAttendingFightCount > 0))
+        {
+            return false;
+        }
+
+        return Characters.GetAllWorkers().All(w => w.HasArrived()) && Characters.GetAllWarriors().All(w => w.HasArrived());
+    }
+
+    /// <summary>Raised just before the app is closed for an absence, while the state is the one the save will hold.</summary>
+    public event Action? Quitting;
+
     /// <summary>Lets game time run in the largest frames the engine takes.</summary>
     public void Run(double seconds)
     {
@@ -70,6 +85,7 @@ public sealed class SimGame : IDisposable
     /// right after the start is the state the save holds.</summary>
     public void QuitAndStartAfter(TimeSpan away, float firstFrameSeconds = HeadlessHost.DEFAULT_FRAME_SECONDS)
     {
+        Quitting?.Invoke();
         Host.Quit();
         AwaySeconds += away.TotalSeconds;
         var at = Host.Clock.UtcNow + away;

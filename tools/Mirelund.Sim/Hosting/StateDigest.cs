@@ -13,8 +13,9 @@ namespace Mirelund.Sim.Hosting;
 
 /// <summary>
 /// What a save must bring back, as lines of text: currency, essences, every slot with its level and timers, every
-/// character's home and progress. Two digests of the same game match line for line; a witch's experience is
-/// rounded to whole points, since she trains during the first frame after a start.
+/// character's home and progress: what the save file holds. Two digests of the same game match line for line.
+/// Taken while characters walk or fight they would not: the game counts walkers as arrived and fights a battle
+/// out when it starts again, by design.
 /// </summary>
 public static class StateDigest
 {
@@ -31,7 +32,7 @@ public static class StateDigest
         {
             lines.Add($"tile {i}: " + tiles[i] switch
             {
-                Ruin r => $"ruin {r.index} unlocked={r.IsUnlocked()} rebuilding={r.GetBeingRebuild()}",
+                Ruin r => $"ruin {r.index} unlocked={r.IsUnlocked()} timer {Math.Round(r.GetTimer(), 1)}",
                 Goldmine m => $"mine {m.GetIndex()} level {m.GetLevel()} booster {m.GetBooster()?.level.ToString(CultureInfo.InvariantCulture) ?? "-"}",
                 Tower t => $"circle {t.GetIndex()} level {t.level}",
                 Relict r => $"relic {r.index} level {r.GetLevel()} boosting {r.GetDestinationTileIndex()} left {Math.Round(r.GetEffectDurationLeft())}",

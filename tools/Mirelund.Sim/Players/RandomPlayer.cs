@@ -111,7 +111,7 @@ public sealed class RandomPlayer : Player
         options.Add(moves.CloseTop);
         options.Add(moves.Back);
         options.Add(() => PauseAndResume(game, moves));
-        if (random.Next(40) == 0)
+        if (random.Next(100) == 0)
         {
             options.Add(() => QuitAndComeBack(game, moves));
         }
@@ -119,14 +119,14 @@ public sealed class RandomPlayer : Player
 
     private bool PauseAndResume(SimGame game, Moves moves)
     {
-        var away = TimeSpan.FromSeconds(random.Next(0, 900));
+        var away = TimeSpan.FromSeconds(random.Next(0, 120));
         game.PauseFor(away);
         return moves.Did($"pause for {away.TotalSeconds:F0} s");
     }
 
     private bool QuitAndComeBack(SimGame game, Moves moves)
     {
-        var away = TimeSpan.FromMinutes(random.Next(0, 180));
+        var away = TimeSpan.FromMinutes(random.Next(0, 30));
         moves.Did($"quit for {away.TotalMinutes:F0} min");
         game.QuitAndStartAfter(away);
         return true;

@@ -13,6 +13,9 @@ namespace Mirelund.Sim.Run;
 /// </summary>
 public sealed class Simulation
 {
+    /// <summary>The longest the save check waits for a moment with no one walking or fighting.</summary>
+    private const int QUIET_WAIT_SECONDS = 600;
+
     private readonly SimOptions options;
     private readonly Player player;
 
@@ -133,6 +136,11 @@ public sealed class Simulation
     /// <summary>Quits (which saves), starts again from the file at the same moment and compares the two states.</summary>
     private static IReadOnlyList<string> CheckSave(SimGame game, Moves moves, out long bytes)
     {
+        for (int i = 0; i < QUIET_WAIT_SECONDS && !game.IsQuiet(); i++)
+        {
+            game.Run(1);
+        }
+
         var before = StateDigest.Of(game);
         moves.Did("quit and start again to check the save");
         game.QuitAndStartAfter(TimeSpan.Zero, firstFrameSeconds: 0f);
