@@ -226,7 +226,8 @@ public static class BuildingTemplates
             observerCameraPosition = Child(obj, "Observer Camera", new Vector3(6f, 7f, 8f)),
             progressCircle = ProgressCircle(obj, 4.6f, shown: false),
         });
-        room.SetStandingSpots([new Vector3(0, 0, 3.2f), new Vector3(-1.4f, 0, 3.1f), new Vector3(1.4f, 0, 3.1f), new Vector3(-2.7f, 0, 2.7f), new Vector3(2.7f, 0, 2.7f)]);
+        // An arc in front of the platform, far enough out that the witches' circles leave the boss in view.
+        room.SetStandingSpots([new Vector3(0, 0, 4.6f), new Vector3(-1.9f, 0, 4.3f), new Vector3(1.9f, 0, 4.3f), new Vector3(-3.5f, 0, 3.4f), new Vector3(3.5f, 0, 3.4f)]);
         return obj;
     }
 
