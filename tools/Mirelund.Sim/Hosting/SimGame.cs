@@ -86,7 +86,7 @@ public sealed class SimGame : IDisposable
     public void QuitAndStartAfter(TimeSpan away, float firstFrameSeconds = HeadlessHost.DEFAULT_FRAME_SECONDS)
     {
         Quitting?.Invoke();
-        Host.Quit();
+        Close();
         AwaySeconds += away.TotalSeconds;
         var at = Host.Clock.UtcNow + away;
         Boot(at, firstFrameSeconds);
@@ -107,7 +107,19 @@ public sealed class SimGame : IDisposable
 
     private double AwaySeconds { get; set; }
 
-    public void Dispose() => Host.Quit();
+    public void Dispose() => Close();
+
+    // A closed app's process ends and takes the scene with it. Here the next session shares the process, so the old
+    // scene is torn down: its components leave the game's static events and the garbage collector can have it.
+    private void Close()
+    {
+        Host.Quit();
+        var roots = Host.Scene.Roots.ToArray();
+        foreach (var root in roots)
+        {
+            Host.Scene.DestroyImmediate(root);
+        }
+    }
 
     private void Boot(DateTime clock, float firstFrameSeconds)
     {

@@ -108,7 +108,8 @@ public sealed class Summary
             }
         }
 
-        return best is null || best.Seconds < seconds - (2 * result.Options.SampleSeconds) - 1 ? "-" : TextOf(best.GemsPerSecond);
+        // A run that ended before that hour has no figure; an absence in between leaves the rate of its last line.
+        return best is null || result.GameSeconds < seconds - 1 ? "-" : TextOf(best.GemsPerSecond);
     }
 
     // Scientific text in the game's own suffixes would be unreadable past "aa"; a power of ten reads at any size.

@@ -33,7 +33,7 @@ public sealed class SimResult
 
     public double MemoryEndMegabytes { get; init; }
 
-    /// <summary>Managed memory after a full collection, once per game hour of play.</summary>
+    /// <summary>Managed memory after a full collection, once per game hour of play and at each new session.</summary>
     public IReadOnlyList<double> MemoryHourlyMegabytes { get; init; } = [];
 
     public long SaveFileBytes { get; init; }

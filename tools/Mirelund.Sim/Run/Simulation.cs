@@ -53,11 +53,19 @@ public sealed class Simulation
             memoryStart = CollectedMegabytes();
             double nextSample = 0;
             double nextMemory = 3600;
+            int sessionsSeen = 1;
             while (game.Elapsed.TotalSeconds < end)
             {
                 double wait = player.Turn(game, moves);
                 observer.Observe(game);
                 errors.Report(game, moves, failures);
+                if (game.Sessions > sessionsSeen)
+                {
+                    // Each new session is a fresh scene; the old one must be gone from memory.
+                    sessionsSeen = game.Sessions;
+                    memoryHourly.Add(CollectedMegabytes());
+                }
+
                 double target = Math.Min(end, game.Elapsed.TotalSeconds + Math.Max(wait, SimGame.FRAME_SECONDS));
                 while (game.Elapsed.TotalSeconds < target)
                 {
