@@ -269,7 +269,7 @@ public class FightCircle : Behaviour
             return;
         }
 
-        float inset = own.Rect.Width / 10f;
+        float inset = own.Width / 10f;
         centerBackgroundMask.SetAnchors(Vector2.Zero, Vector2.One);
         centerBackgroundMask.OffsetMin = new Vector2(inset, inset);
         centerBackgroundMask.OffsetMax = new Vector2(-inset, -inset);
@@ -283,7 +283,7 @@ public class FightCircle : Behaviour
             return;
         }
 
-        var size = own.Rect.Size;
+        var size = own.Size;
         if (size == lastSize)
         {
             return;
@@ -294,7 +294,7 @@ public class FightCircle : Behaviour
             own.SizeDelta = new Vector2(MAX_WIDTH, MAX_WIDTH);
         }
 
-        lastSize = own.Rect.Size;
+        lastSize = own.Size;
         ScaleCenter();
     }
 
