@@ -140,7 +140,7 @@ public partial class UiManager : Behaviour
         if (openPanelsStack.Count == 0)
         {
             SetBlurredImageActive(false);
-            settingsButton?.SetActive(true);
+            settingsButton?.SetActive(shownFightView < 0);
         }
 
         if (callOnClose)

@@ -54,6 +54,8 @@ public class AttackPanel : ClickablePanel
     private double shownHealth = double.NaN;
     private double shownMaxHealth = double.NaN;
     private bool closed;
+    private int checkedLevel = -1;
+    private bool lastLevelReached;
 
     public AttackPanel()
     {
@@ -101,7 +103,9 @@ public class AttackPanel : ClickablePanel
             return;
         }
 
-        bool attackable = bossroom.IsAttackable();
+        // The last-level test fails a table lookup, so it is asked once per level, not every frame.
+        bool lastLevel = IsLastLevel(bossroom);
+        bool attackable = !lastLevel && bossroom.IsAttackable();
         if (attackable != buttonSetBlue)
         {
             ChangeButton(attackable);
@@ -114,9 +118,10 @@ public class AttackPanel : ClickablePanel
             UpdateHealth();
         }
 
-        if (bossroom.GetNotAttackReason() is { } reason && notAvailableText is { } pop && pop.Value != narStringMap[reason])
+        var reason = lastLevel ? NotAttackReason.MAX_LEVEL_REACHED : bossroom.GetNotAttackReason();
+        if (reason is { } shown && notAvailableText is { } pop && pop.Value != narStringMap[shown])
         {
-            pop.SetText(narStringMap[reason]);
+            pop.SetText(narStringMap[shown]);
 
             // The clock sits beside the text, so the row is laid out again for the new width.
             if (pop.text is not null && pop.GetComponent<RectTransform>() is { } row)
@@ -235,6 +240,17 @@ public class AttackPanel : ClickablePanel
                 bossroom.SetAttackPanel(null);
             }
         }
+    }
+
+    private bool IsLastLevel(Bossroom room)
+    {
+        if (room.level != checkedLevel)
+        {
+            checkedLevel = room.level;
+            lastLevelReached = room.IsMaxLevelReached();
+        }
+
+        return lastLevelReached;
     }
 
     private void CloseOnce()

@@ -14,7 +14,7 @@ public static partial class PanelCatalog
     public static readonly Template FightViewWideTemplate = new("Fight View Wide", () => BuildFightView("Fight View Wide", [5], 210f));
 
     /// <summary>The fight view for tall windows (and tablets): larger circles in two rows, three over two.</summary>
-    public static readonly Template FightViewTallTemplate = new("Fight View Tall", () => BuildFightView("Fight View Tall", [3, 2], 250f));
+    public static readonly Template FightViewTallTemplate = new("Fight View Tall", () => BuildFightView("Fight View Tall", [3, 2], 220f));
 
     /// <summary>The band over the fight: the boss's name and health, and the way back to the map.</summary>
     public static readonly Template FightViewTopFrameTemplate = new("Fight View Top Frame", BuildFightViewTopFrame);

@@ -155,6 +155,12 @@ public class FightCircle : Behaviour
             shine.Play();
         }
 
+        // The highlight ring glows for as long as the skill waits to be cast.
+        if (circleHighlight is not null)
+        {
+            circleHighlight.FillAmount = 1f;
+        }
+
         var icon = centerSprite?.RectTransform;
         if (icon is not null)
         {
@@ -210,6 +216,11 @@ public class FightCircle : Behaviour
         if (shine is not null)
         {
             shine.Factor = 0f;
+        }
+
+        if (circleHighlight is not null)
+        {
+            circleHighlight.FillAmount = 0f;
         }
 
         if (centerGreyOut is not null)
