@@ -44,6 +44,10 @@ public class Battle
     /// <summary>The battle was invalidated: it ends without telling anyone.</summary>
     public bool gotInterupted;
 
+    /// <summary>Where the critical rolls come from, a uniform value in [0, 1]: the platform's random numbers, so a
+    /// seeded game fights the same battle again.</summary>
+    public Func<float> roll = DefaultRoll;
+
     /// <summary>A battle of the two teams at <paramref name="battleTile"/>; it becomes the game's current battle.</summary>
     public Battle(List<IFightable> team_0, List<IFightable> team_1, Tile? battleTile)
     {
@@ -222,12 +226,10 @@ public class Battle
     }
 
     /// <summary>A critical hit comes up one time in five.</summary>
-    public static bool criticalHit()
-    {
-        var random = GameManager.Instance?.SceneObject.Scene?.Platform.Random;
-        float roll = random?.Value ?? Random.Shared.NextSingle();
-        return roll < CRITICAL_HIT_CHANCE;
-    }
+    public bool criticalHit() => roll() < CRITICAL_HIT_CHANCE;
+
+    private static float DefaultRoll() =>
+        GameManager.Instance?.SceneObject.Scene?.Platform.Random.Value ?? Random.Shared.NextSingle();
 
     private void StartTeams(bool offScreen)
     {

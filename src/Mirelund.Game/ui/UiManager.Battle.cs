@@ -31,7 +31,7 @@ public partial class UiManager
     /// <summary>The uproot scene for <paramref name="ruin"/>, then <paramref name="storedPanels"/>.</summary>
     public void StartUprootAnimation(Ruin ruin, Queue<StoredPanel?>? storedPanels)
     {
-        SetStandardUiController();
+        LeaveModeKeepingQueue();
         ClosePanel(true, false);
         SetUiController(new UprootUiController(this, ruin, storedPanels));
     }
@@ -39,7 +39,15 @@ public partial class UiManager
     /// <summary>The defeat scene, then <paramref name="storedPanels"/>.</summary>
     public void StartDefeatedAnimation(Queue<StoredPanel?>? storedPanels)
     {
-        SetStandardUiController();
+        LeaveModeKeepingQueue();
         SetUiController(new DefeatedUiController(this, storedPanels));
+    }
+
+    // Passing through the standard mode would open a queued panel only for the sequence to close it at once, and
+    // that panel (a dialog, a reward) would be lost; the queue waits for the sequence to end instead.
+    private void LeaveModeKeepingQueue()
+    {
+        uiController.OnReset();
+        uiController = standardUiController;
     }
 }
