@@ -81,6 +81,7 @@ public static class GameScene
             portal = portal,
             uiRenderTexture = new RenderTexture("UiBackground", 640, 400),
             fireflies = fireflies,
+            tutorialEnabled = options.Tutorial,
         });
 
         // The manager joins first so its start (which builds the game and loads the tables) runs before any building's;
@@ -123,4 +124,7 @@ public sealed class GameSceneOptions
 
     /// <summary>The map to build; null builds the world file shipped with the game.</summary>
     public WorldFile? World { get; init; }
+
+    /// <summary>Whether the guide's dialogs show; tools and tests that play without them switch it off.</summary>
+    public bool Tutorial { get; init; } = true;
 }

@@ -39,6 +39,9 @@ public class GameManager : Behaviour
     public RenderTexture? uiRenderTexture;
     public SceneObject? fireflies;
 
+    /// <summary>Whether the guide's dialogs are shown in this run.</summary>
+    public bool tutorialEnabled = true;
+
     public static GameManager? Instance => instance;
 
     public UiManager? UiManager => uiManager;
@@ -101,6 +104,7 @@ public class GameManager : Behaviour
     /// <summary>Builds the game state in its fixed order; a failing step stops the rest.</summary>
     public void InitializeGame()
     {
+        TutorialManager.Listen(tutorialEnabled);
         DataManager.Initialize();
         FileManager.Initialize();
         worldManager?.Initialize();
@@ -113,7 +117,11 @@ public class GameManager : Behaviour
             worldManager?.InitializeTiles(world.tileData);
             workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
             worldManager?.LateInitializeTiles(world.tileData);
-            TutorialManager.InitalizeTutorial();
+            if (tutorialEnabled)
+            {
+                TutorialManager.InitalizeTutorial();
+            }
+
             InventoryManager.Initialize(world.inventoryData);
             CalculateOffScreenEvents();
         }

@@ -45,6 +45,11 @@ public partial class UiManager
             return new Panels.OffScreenPanel.Data(new OffscreenData(away, cash));
         }
 
+        if (panel == Panel.DIALOG)
+        {
+            return new Panels.DialogPanel.Data(0);
+        }
+
         return new PanelData(PreviewTarget(panel));
     }
 

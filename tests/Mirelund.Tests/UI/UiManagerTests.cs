@@ -85,7 +85,8 @@ public sealed class UiManagerTests : IDisposable
 
         game.Host.PressBack();
         Assert.Equal(1, dialog.TouchCount);
-        Assert.IsType<PlaceholderPanel>(game.Top);
+        Assert.Same(dialog, game.Top);
+        Assert.True(dialog.IsTextFullyDisplayed());
     }
 
     [Fact]
@@ -166,9 +167,12 @@ public sealed class UiManagerTests : IDisposable
             }
 
             // The welcome-back panel needs its earnings to show.
-            var request = kind == Panel.WELCOME_BACK
-                ? new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0))))
-                : UiGame.Request(kind);
+            var request = kind switch
+            {
+                Panel.WELCOME_BACK => new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0)))),
+                Panel.DIALOG => new StoredPanel(kind, new DialogPanel.Data(0)),
+                _ => UiGame.Request(kind),
+            };
             var panel = Ui.OpenPanel(request);
             Assert.NotNull(panel);
             panel.ClosePanel();

@@ -145,22 +145,6 @@ public static partial class PanelCatalog
         return root;
     }
 
-    private static SceneObject BuildDialogPanel()
-    {
-        var root = new SceneObject("Dialog Panel") { Layer = Layers.UI };
-        var rect = root.AddComponent(new RectTransform());
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        root.AddComponent(new CanvasGroup());
-        var panel = root.AddComponent(new DialogPanel { isCameraMovable = false });
-        var box = UiBuilder.Anchored("Speech", root.Transform, new Vector2(0.5f, 0f), new Vector2(1400, 260), new Vector2(0, 40));
-        UiBuilder.Box(box, UiBuilder.WindowColor, 28f);
-        var button = box.Add<Button>();
-        button.OnClick.AddListener(panel.TouchEvent);
-        panel.title = UiBuilder.Label("Speaker", box.Transform, string.Empty, 34, new Vector2(1300, 50), new Vector2(0, 90), Alignment.MiddleLeft, UiBuilder.Highlight, bold: true);
-        return root;
-    }
-
     private static SceneObject BuildInfoText()
     {
         var root = new SceneObject("Info Text") { Layer = Layers.UI };
