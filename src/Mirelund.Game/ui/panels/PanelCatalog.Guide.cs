@@ -63,4 +63,41 @@ public static partial class PanelCatalog
         hint.SceneObject.SetActive(false);
         return root;
     }
+
+    /// <summary>The tutorial's highlight on <paramref name="panelRoot"/>: a dim veil with a hole and a blue ring around
+    /// <paramref name="button"/>, hidden until a dialog asks for it. The button must be a direct child of the window.</summary>
+    internal static PanelMaskHandler HighlightMask(SceneObject panelRoot, RectTransform window, RectTransform button)
+    {
+        const float gap = 10f;
+        const float far = 4000f;
+        var mask = UiBuilder.Rect("Highlight Mask", window.Transform, Vector2.Zero);
+        var dim = new Color(4, 6, 12, 170);
+        var centre = button.AnchoredPosition;
+        var half = (button.SizeDelta * 0.5f) + new Vector2(gap, gap);
+        float top = centre.Y + half.Y;
+        float bottom = centre.Y - half.Y;
+        float left = centre.X - half.X;
+        float right = centre.X + half.X;
+
+        // Four veils around the hole; they reach far past the window, over the rest of the screen.
+        Veil(mask, "Above", new Vector2(0, top + (far / 2)), new Vector2(2 * far, far), dim);
+        Veil(mask, "Below", new Vector2(0, bottom - (far / 2)), new Vector2(2 * far, far), dim);
+        Veil(mask, "Left", new Vector2(left - (far / 2), centre.Y), new Vector2(far, top - bottom), dim);
+        Veil(mask, "Right", new Vector2(right + (far / 2), centre.Y), new Vector2(far, top - bottom), dim);
+
+        // A thin blue frame in the gap between the veils and the button.
+        const float line = 5f;
+        var blue = UiBuilder.Highlight;
+        Veil(mask, "Frame Top", new Vector2(centre.X, top - (line / 2)), new Vector2(right - left, line), blue);
+        Veil(mask, "Frame Bottom", new Vector2(centre.X, bottom + (line / 2)), new Vector2(right - left, line), blue);
+        Veil(mask, "Frame Left", new Vector2(left + (line / 2), centre.Y), new Vector2(line, top - bottom), blue);
+        Veil(mask, "Frame Right", new Vector2(right - (line / 2), centre.Y), new Vector2(line, top - bottom), blue);
+        mask.SceneObject.SetActive(false);
+
+        var handler = panelRoot.AddComponent(new PanelMaskHandler { mask = mask.SceneObject });
+        return handler;
+    }
+
+    private static void Veil(RectTransform mask, string name, Vector2 position, Vector2 size, Color color) =>
+        UiBuilder.Box(UiBuilder.Rect(name, mask.Transform, size, position), color, 0f, raycastTarget: false);
 }
