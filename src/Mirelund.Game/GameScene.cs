@@ -31,6 +31,7 @@ public static class GameScene
         cameraObject.Transform.Rotation = CameraRotation();
         cameraObject.Transform.Position = new Vector3(0, 0, 0) - (cameraObject.Transform.Forward * 60f);
         var controller = cameraObject.AddComponent(new CameraController());
+        controller.touchSimulator = TouchSimulator.Create(scene, camera);
         cameraObject.AddComponent(new CameraVisualsController());
         var intro = new AudioSource();
         var loop = new AudioSource();
