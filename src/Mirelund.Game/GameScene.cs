@@ -52,6 +52,11 @@ public static class GameScene
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(75f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0);
 
         var ui = new SceneObject("UI").AddComponent(new UiManager());
+        if (scene.Platform.IsDevelopmentBuild)
+        {
+            DevTools.FPSDisplay.Create(ui.Transform);
+        }
+
         UI.Icons.IconAtlasBuilder.Build(Engine.UI.UiSystem.For(scene).Atlas);
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new WorldManager());

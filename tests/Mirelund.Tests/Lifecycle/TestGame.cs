@@ -9,11 +9,11 @@ namespace Mirelund.Tests.Lifecycle;
 /// <paramref name="tutorial"/> asks for them, so a new game starts with nothing open.</summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(string? folder = null, DateTime? startUtc = null, GameSceneOptions? options = null, bool tutorial = false)
+    public TestGame(string? folder = null, DateTime? startUtc = null, GameSceneOptions? options = null, bool tutorial = false, bool developmentBuild = true)
     {
         OwnsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("mirelund-game-").FullName;
-        Host = new HeadlessHost(Folder, startUtc);
+        Host = new HeadlessHost(Folder, startUtc, developmentBuild: developmentBuild);
         DataManager.DataFolder = Folder;
         DataManager.AppVersion = "1.2.0";
         options = new GameSceneOptions

@@ -40,6 +40,7 @@ public static partial class PanelCatalog
                 Panel.WITCH_TOWER_SELECT => new Template("Select Witch Circle Panel", BuildSelectWitchCirclePanel),
                 Panel.PORTAL => new Template("Portal Panel", BuildPortalPanel),
                 Panel.NEW_WORLD => new Template("New World Panel", BuildNewWorldPanel),
+                Panel.CHEATS => new Template("Cheat Panel", BuildCheatPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };
