@@ -80,6 +80,19 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_boss_that_frees_a_ruin_brings_dialog_7_before_its_reward()
+    {
+        Start();
+        ReadToTheEnd(Assert.IsType<DialogPanel>(Top));
+        var boss = Mirelund.Tests.Bosses.BossGame.Boss(Game);
+        boss.Defeated(false);
+
+        var dialog = Assert.IsType<DialogPanel>(Top);
+        Assert.Equal(7, dialog.dialogIndex);
+        Assert.Equal(Panel.REWARD, Assert.Single(Ui.StandardController.storedPanels).panel);
+    }
+
+    [Fact]
     public void Requests_open_nothing_without_the_tutorial_or_for_an_event_that_does_not_exist()
     {
         Assert.Null(TutorialManagerRequest(12));
