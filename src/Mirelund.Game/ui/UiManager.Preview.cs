@@ -77,6 +77,7 @@ public partial class UiManager
                 Panel.FIGHTER_RELICT => tile is World.Relics.FighterRelict,
                 Panel.WARRIOR_BUILDING or Panel.WARRIOR => tile is World.WitchCircles.Tower,
                 Panel.WITCH_TOWER_SELECT => tile is World.WitchCircles.Tower,
+                Panel.ATTACK or Panel.LOST => tile is World.BossRooms.Bossroom,
                 _ => false,
             };
             if (fits)

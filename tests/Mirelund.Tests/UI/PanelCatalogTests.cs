@@ -5,10 +5,10 @@ namespace Mirelund.Tests.UI;
 
 public sealed class PanelCatalogTests
 {
-    // The kinds whose panels arrive with the battle screens and the rewards; every other kind is built already.
+    // The kinds whose panels arrive with the rewards and the forge; every other kind is built already.
     private static readonly Panel[] StillToCome =
     [
-        Panel.ATTACK, Panel.LOST, Panel.REWARD, Panel.RESULT, Panel.OPEN_CHEST, Panel.MINE_FORGE, Panel.MINE_FORGE_LEVELS, Panel.NULL,
+        Panel.REWARD, Panel.RESULT, Panel.OPEN_CHEST, Panel.MINE_FORGE, Panel.MINE_FORGE_LEVELS, Panel.NULL,
     ];
 
     [Fact]

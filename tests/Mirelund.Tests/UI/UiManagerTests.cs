@@ -162,7 +162,7 @@ public sealed class UiManagerTests : IDisposable
         foreach (Panel kind in Enum.GetValues<Panel>())
         {
             if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT
-                or Panel.MINE_SELECT or Panel.WITCH_TOWER_SELECT)
+                or Panel.MINE_SELECT or Panel.WITCH_TOWER_SELECT or Panel.ATTACK or Panel.LOST)
             {
                 continue;
             }

@@ -41,6 +41,8 @@ public static partial class PanelCatalog
                 Panel.PORTAL => new Template("Portal Panel", BuildPortalPanel),
                 Panel.NEW_WORLD => new Template("New World Panel", BuildNewWorldPanel),
                 Panel.CHEATS => new Template("Cheat Panel", BuildCheatPanel),
+                Panel.ATTACK => new Template("Attack Panel", BuildAttackPanel),
+                Panel.LOST => new Template("Lost Panel", BuildLostPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };
