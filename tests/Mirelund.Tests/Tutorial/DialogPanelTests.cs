@@ -126,11 +126,17 @@ public sealed class DialogMaskTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(6, false)]
-    [InlineData(10, false)]
-    [InlineData(6, true)]
-    public void The_highlight_dialogs_switch_the_mask_of_the_panel_below_on_and_off(int dialogIndex, bool witchPanel)
+    [InlineData(6, false, false)]
+    [InlineData(10, false, false)]
+    [InlineData(6, true, false)]
+    [InlineData(6, false, true)]
+    public void The_highlight_dialogs_switch_the_mask_of_the_panel_below_on_and_off(int dialogIndex, bool witchPanel, bool anotherPanelUnder)
     {
+        if (anotherPanelUnder)
+        {
+            game.Ui.OpenPanel(new StoredPanel(Panel.PORTAL));
+        }
+
         ClickablePanel below = witchPanel ? game.OpenWitch() : game.OpenCircle();
         var mask = below.GetComponent<PanelMaskHandler>()!.mask!;
         Assert.False(mask.ActiveSelf);

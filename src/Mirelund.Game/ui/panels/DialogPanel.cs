@@ -174,9 +174,26 @@ public class DialogPanel : ClickablePanel
         }
     }
 
-    /// <summary>Switches on the highlight mask of the bottom-most open panel until the dialog finishes.</summary>
-    public void ActivateButtonHighlight() =>
-        UiManager.Instance?.GetBasePanel()?.GetComponent<PanelMaskHandler>()?.ActivateMask();
+    /// <summary>Switches on the highlight mask of the panel under the dialog until the dialog finishes.</summary>
+    public void ActivateButtonHighlight()
+    {
+        // The panel the dialog talks about is the one right under it; with nothing else open that is also the
+        // bottom one, but another panel below (a welcome-back) must not take the highlight.
+        var stack = UiManager.Instance?.GetOpenPanelsStack();
+        if (stack is null)
+        {
+            return;
+        }
+
+        foreach (var panel in stack)
+        {
+            if (panel != this && panel is not DialogPanel)
+            {
+                panel.GetComponent<PanelMaskHandler>()?.ActivateMask();
+                return;
+            }
+        }
+    }
 
     /// <summary>Types the current line, one character every <see cref="TIME_BETWEEN_CHARACTERS"/> seconds.</summary>
     public IEnumerator DisplayDialog()
