@@ -85,7 +85,8 @@ public sealed class UiManagerTests : IDisposable
 
         game.Host.PressBack();
         Assert.Equal(1, dialog.TouchCount);
-        Assert.IsType<PlaceholderPanel>(game.Top);
+        Assert.Same(dialog, game.Top);
+        Assert.True(dialog.IsTextFullyDisplayed());
     }
 
     [Fact]
@@ -160,15 +161,19 @@ public sealed class UiManagerTests : IDisposable
     {
         foreach (Panel kind in Enum.GetValues<Panel>())
         {
-            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT or Panel.ATTACK or Panel.LOST)
+            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT
+                or Panel.MINE_SELECT or Panel.WITCH_TOWER_SELECT or Panel.ATTACK or Panel.LOST)
             {
                 continue;
             }
 
             // The welcome-back panel needs its earnings to show.
-            var request = kind == Panel.WELCOME_BACK
-                ? new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0))))
-                : UiGame.Request(kind);
+            var request = kind switch
+            {
+                Panel.WELCOME_BACK => new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0)))),
+                Panel.DIALOG => new StoredPanel(kind, new DialogPanel.Data(0)),
+                _ => UiGame.Request(kind),
+            };
             var panel = Ui.OpenPanel(request);
             Assert.NotNull(panel);
             panel.ClosePanel();

@@ -6,6 +6,9 @@ public static class IconCatalog
     /// <summary>Pixels across an icon.</summary>
     public const int ICON_SIZE = 64;
 
+    /// <summary>Pixels across a dialog portrait, which shows much larger than an icon.</summary>
+    public const int PORTRAIT_SIZE = 128;
+
     /// <summary>Pixels across the nine-slice panel sprite.</summary>
     public const int PANEL_SIZE = 48;
 
@@ -48,6 +51,8 @@ public static class IconCatalog
         (IconNames.CHECK, ICON_SIZE, ButtonIcons.Check),
         (IconNames.INFO, ICON_SIZE, ButtonIcons.Info),
         (IconNames.PLUS, ICON_SIZE, ButtonIcons.Plus),
+        (IconNames.GUIDE_CHEERFUL, PORTRAIT_SIZE, GuidePortraits.Cheerful),
+        (IconNames.GUIDE_GRAVE, PORTRAIT_SIZE, GuidePortraits.Grave),
         (IconNames.PANEL, PANEL_SIZE, ShapeSprites.Panel),
         (IconNames.CIRCLE, SHAPE_SIZE, ShapeSprites.Circle),
         (IconNames.RING, SHAPE_SIZE, ShapeSprites.Ring),

@@ -90,6 +90,12 @@ public static class IconNames
     /// <summary>Add or buy more.</summary>
     public const string PLUS = "plus";
 
+    /// <summary>Rud, the guide, cheerful (dialog portrait 0).</summary>
+    public const string GUIDE_CHEERFUL = "guide_cheerful";
+
+    /// <summary>Rud, the guide, grave (dialog portrait 1).</summary>
+    public const string GUIDE_GRAVE = "guide_grave";
+
     /// <summary>A white rounded rectangle for nine-slice panels; its corners take <see cref="PANEL_BORDER"/> pixels on each side.</summary>
     public const string PANEL = "panel";
 
@@ -113,6 +119,6 @@ public static class IconNames
     [
         GEM, ESSENCE_GREEN, ESSENCE_YELLOW, ESSENCE_RED, ESSENCE, ARROW_UP, ARROW_RIGHT, ARROW_LEFT,
         SKILL_0, SKILL_1, SKILL_2, SKILL_3, SKILL_4, HEAL, TRAIN, CLOSE, SETTINGS, CHEST, LOCK, CLOCK,
-        WORKER, WITCH, SWORD, BOSS, STAR, CHECK, INFO, PLUS, PANEL, CIRCLE, RING,
+        WORKER, WITCH, SWORD, BOSS, STAR, CHECK, INFO, PLUS, GUIDE_CHEERFUL, GUIDE_GRAVE, PANEL, CIRCLE, RING,
     ];
 }

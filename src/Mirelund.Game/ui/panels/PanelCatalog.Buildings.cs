@@ -138,8 +138,8 @@ public static partial class PanelCatalog
         selection.highlights[index] = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
         var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 30, Alignment.MiddleCenter, Color.White, bold: true);
         text.Wrap = false;
-        var button = rect.Add<MultipleSelectionButton>();
-        button.selection = selection;
+        var button = rect.Add<PointerEnterDetector>();
+        button.ms = selection;
         button.index = index;
         return text;
     }
