@@ -45,6 +45,7 @@ public partial class UiManager
             return new Panels.OffScreenPanel.Data(new OffscreenData(away, cash));
         }
 
+        if (Panels.PanelCatalog.RewardsPreviewData(panel) is { } rewards) return rewards;
         return new PanelData(PreviewTarget(panel));
     }
 

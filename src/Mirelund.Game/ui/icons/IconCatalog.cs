@@ -12,6 +12,9 @@ public static class IconCatalog
     /// <summary>Pixels across the disc and the ring, large enough for big progress rings.</summary>
     public const int SHAPE_SIZE = 128;
 
+    /// <summary>Pixels across a reward chest, which the chest panel shows large.</summary>
+    public const int CHEST_SIZE = 192;
+
     // Painting at twice the size and averaging down doubles the anti-aliasing for free.
     private const int SUPERSAMPLE = 2;
 
@@ -51,6 +54,13 @@ public static class IconCatalog
         (IconNames.PANEL, PANEL_SIZE, ShapeSprites.Panel),
         (IconNames.CIRCLE, SHAPE_SIZE, ShapeSprites.Circle),
         (IconNames.RING, SHAPE_SIZE, ShapeSprites.Ring),
+        (IconNames.CHEST_CLOSED_0, CHEST_SIZE, c => ChestIcons.Closed(c, 0)),
+        (IconNames.CHEST_CLOSED_1, CHEST_SIZE, c => ChestIcons.Closed(c, 1)),
+        (IconNames.CHEST_CLOSED_2, CHEST_SIZE, c => ChestIcons.Closed(c, 2)),
+        (IconNames.CHEST_OPEN_0, CHEST_SIZE, c => ChestIcons.Open(c, 0)),
+        (IconNames.CHEST_OPEN_1, CHEST_SIZE, c => ChestIcons.Open(c, 1)),
+        (IconNames.CHEST_OPEN_2, CHEST_SIZE, c => ChestIcons.Open(c, 2)),
+        (IconNames.BOOSTER, ICON_SIZE, ChestIcons.Booster),
     ];
 
     /// <summary>Paints every sprite, in the order of <see cref="IconNames.All"/>.</summary>
