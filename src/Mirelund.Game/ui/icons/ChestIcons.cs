@@ -18,6 +18,7 @@ internal static class ChestIcons
     public static void Closed(IconCanvas c, int chest)
     {
         var look = Looks[Math.Clamp(chest, 0, Looks.Length - 1)];
+        c.Transform = Around(50, 52, 0, 0.86f);
         IconPath body = IconPath.RoundedRect(10, 50, 80, 40, 6);
         IconPath lid = new IconPath().MoveTo(10, 52).LineTo(10, 36).QuadTo(10, 16, 32, 16).LineTo(68, 16).QuadTo(90, 16, 90, 36).LineTo(90, 52).Close();
         Part(c, body, look.WoodLight, look.WoodDark);
@@ -38,6 +39,7 @@ internal static class ChestIcons
     public static void Open(IconCanvas c, int chest)
     {
         var look = Looks[Math.Clamp(chest, 0, Looks.Length - 1)];
+        c.Transform = Around(50, 50, 0, 0.86f);
 
         // The lid thrown back behind the body, its inside dark.
         IconPath lid = new IconPath().MoveTo(14, 42).LineTo(20, 14).QuadTo(24, 4, 36, 4).LineTo(64, 4).QuadTo(76, 4, 80, 14).LineTo(86, 42).Close();
@@ -65,6 +67,7 @@ internal static class ChestIcons
     /// <summary>A Mine Booster: a hexagonal rune stone with a glowing up-arrow.</summary>
     public static void Booster(IconCanvas c)
     {
+        c.Transform = Around(50, 50, 0, 0.9f);
         IconPath stone = IconPath.RegularPolygon(50, 52, 42, 6, -90f);
         Part(c, stone, Hex("#9FB6D8"), Hex("#3A4A6E"));
         c.Fill(IconPath.RegularPolygon(50, 52, 32, 6, -90f), Hex("#27324E"), FillRule.NonZero, 0.55f);

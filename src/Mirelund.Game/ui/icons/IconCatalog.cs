@@ -108,10 +108,10 @@ public static class IconCatalog
         return canvas.ToImage(name, SUPERSAMPLE);
     }
 
-    // Only icons are ICON_SIZE; the plain shapes keep their own one-pixel margin and need their full square.
+    // Icons (ICON_SIZE and the large chests) keep a margin; the plain shapes keep their own one-pixel margin and need their full square.
     private static IconCanvas NewCanvas(int size)
     {
-        float inset = size == ICON_SIZE ? ICON_INSET * SUPERSAMPLE : 0f;
+        float inset = size is ICON_SIZE or CHEST_SIZE ? ICON_INSET * SUPERSAMPLE * size / ICON_SIZE : 0f;
         return new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
     }
 }

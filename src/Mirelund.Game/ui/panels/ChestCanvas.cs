@@ -67,7 +67,7 @@ public class ChestCanvas : ClickablePanel
     /// <inheritdoc/>
     public override void InitializePanel(PanelData? data)
     {
-        pd = (Data)data!;
+        pd = data as Data ?? throw new InvalidCastException("The panel needs its own panel data.");
         DataManager.UncollectedCash = DataManager.UncollectedCash + pd.GetAmount();
         var world = DataManager.CurrentWorldData;
         world.uncollectedEssences = (world.uncollectedEssences ?? new Essences()) + pd.GetEssences();

@@ -22,6 +22,15 @@ public class GoldminePanel : MultiUpgradablePanel
     /// <summary>Seconds the preview fill takes.</summary>
     public const float NEXT_FILL_TIME = 0.1f;
 
+    /// <summary>The overlay over the slot when the mine has a booster: its effect and a control to take it out.</summary>
+    public Template? boosterInfoOverlayTemplate;
+
+    /// <summary>The overlay over the slot when the mine has none: the free boosters to put in.</summary>
+    public Template? boosterSelectionOverlayTemplate;
+
+    /// <summary>The booster overlay opened last.</summary>
+    public BoosterOverlay? boosterOverlay;
+
     /// <summary>The booster slot's button.</summary>
     public Button? boosterButton;
 
@@ -409,7 +418,7 @@ public class GoldminePanel : MultiUpgradablePanel
             SetText(boosterMultiplierText, booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
             if (boosterIconImage is not null)
             {
-                boosterIconImage.Sprite = IconNames.STAR;
+                boosterIconImage.Sprite = IconNames.BOOSTER;
                 boosterIconImage.Color = Engine.Rendering.Color.White;
             }
         }
@@ -417,9 +426,42 @@ public class GoldminePanel : MultiUpgradablePanel
         boosterButton?.OnClick.AddListener(OpenBoosterOverlay);
     }
 
-    /// <summary>The booster overlays belong to the forge; until they are in, the slot only shows what is fitted.</summary>
+    /// <summary>The info overlay when the mine has a booster, the selection overlay otherwise.</summary>
     public void OpenBoosterOverlay()
     {
+        if (GetGoldmine().GetBooster() is null)
+        {
+            OpenBoosterSelectOverlay();
+        }
+        else
+        {
+            OpenBoosterInfoOverlay();
+        }
+    }
+
+    public void OpenBoosterInfoOverlay()
+    {
+        if (GetGoldmine().GetBooster() is not { } booster || OpenOverlay(boosterInfoOverlayTemplate) is not BoosterInfoOverlay overlay)
+        {
+            return;
+        }
+
+        overlay.Initialize(GetGoldmine(), this, booster);
+    }
+
+    public void OpenBoosterSelectOverlay() => (OpenOverlay(boosterSelectionOverlayTemplate) as BoosterSelectionOverlay)?.Initialize(this, "Select a Booster");
+
+    // One overlay at a time: a new one replaces the last.
+    private BoosterOverlay? OpenOverlay(Template? template)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        boosterOverlay?.CloseOverlay();
+        boosterOverlay = Scene.Instantiate(template, Transform).GetComponent<BoosterOverlay>();
+        return boosterOverlay;
     }
 
     protected override void OnDestroy()

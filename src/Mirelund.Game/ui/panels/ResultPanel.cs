@@ -20,7 +20,7 @@ public class ResultPanel : ClickablePanel
     /// <inheritdoc/>
     public override void InitializePanel(PanelData? data)
     {
-        var chest = (ChestCanvas.Data)data!;
+        var chest = data as ChestCanvas.Data ?? throw new InvalidCastException("The result panel needs a chest's data.");
         amount = chest.GetAmount();
 
         // Parked until the panel goes, so quitting with it open pays at the next start.

@@ -22,7 +22,7 @@ public class RewardPanel : ClickablePanel
     /// <inheritdoc/>
     public override void InitializePanel(PanelData? data)
     {
-        this.data = (Data)data!;
+        this.data = data as Data ?? throw new InvalidCastException("The panel needs its own panel data.");
         SetTitle("You won!");
         var offers = RewardCalcuator.GetPossibleRewards();
         for (int i = 0; i < chests.Length && i < offers.Length; i++)

@@ -27,9 +27,6 @@ public class MineForge : Tile
     // One routine counts the time down; a second one (after a resume, say) would count the same time twice.
     private bool craftingRoutineRunning;
 
-    /// <summary>Raised when a job starts, ends, is cancelled or collected, so open panels can follow.</summary>
-    public static event Action<MineForge>? CraftingChanged;
-
     public bool IsCurrentlyCrafting() => secondsLeftCrafting != -1f && currentlyCraftedBooster is not null;
 
     public bool IsCraftingFinished() => secondsLeftCrafting == -1f && currentlyCraftedBooster is not null;
@@ -87,7 +84,6 @@ public class MineForge : Tile
         DataManager.Essences = DataManager.Essences - recipe.essences;
         UpdateSmithAnimation();
         StartCraftingRoutine();
-        CraftingChanged?.Invoke(this);
         return true;
     }
 
@@ -110,7 +106,6 @@ public class MineForge : Tile
 
         currentlyCraftedBooster = null;
         UpdateSmithAnimation();
-        CraftingChanged?.Invoke(this);
     }
 
     /// <summary>A finished booster goes into the inventory.</summary>
@@ -124,7 +119,6 @@ public class MineForge : Tile
         InventoryManager.AddMineBoosterToInventory(booster);
         currentlyCraftedBooster = null;
         TutorialRequests.Open(11);
-        CraftingChanged?.Invoke(this);
     }
 
     /// <summary>Picks up the Smith from the characters assigned here and sets his animation.</summary>
@@ -155,7 +149,6 @@ public class MineForge : Tile
         {
             secondsLeftCrafting = -1f;
             UpdateSmithAnimation();
-            CraftingChanged?.Invoke(this);
             return;
         }
 
@@ -206,14 +199,9 @@ public class MineForge : Tile
             first = false;
             if (!(secondsLeftCrafting > 0f))
             {
-                bool finished = currentlyCraftedBooster is not null && secondsLeftCrafting != -1f;
                 CraftingFinished();
                 UpdateSmithAnimation();
                 craftingRoutineRunning = false;
-                if (finished)
-                {
-                    CraftingChanged?.Invoke(this);
-                }
 
                 yield break;
             }
