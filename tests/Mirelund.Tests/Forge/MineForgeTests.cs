@@ -33,8 +33,11 @@ public sealed class MineForgeTests : IDisposable
 
         game.Run(9.9);
         Assert.True(forge.IsCurrentlyCrafting());
+        Assert.Equal("Work", forge.smith!.Animator!.CurrentStateName);
+        Assert.True(forge.sparks!.ParticleCount > 0, "his hammer makes the sparks fly");
         game.Run(0.2);
         Assert.True(forge.IsCraftingFinished());
+        Assert.Equal("SitDown", forge.smith.Animator.CurrentStateName);
 
         forge.CollectCraftedBooster();
         var booster = Assert.Single(InventoryManager.GetUnassingedBooster());

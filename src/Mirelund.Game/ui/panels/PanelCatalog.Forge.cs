@@ -40,7 +40,7 @@ public static partial class PanelCatalog
         panel.maxedOutBoosterCount = limit.SceneObject;
         limit.SceneObject.SetActive(false);
 
-        panel.scrollViewContent = ScrollColumn(window, new Vector2(1180, 630), new Vector2(0, -50)).Transform;
+        panel.scrollViewContent = ScrollColumn(window, new Vector2(1180, 700), new Vector2(0, -90)).Transform;
         return root;
     }
 
@@ -73,22 +73,29 @@ public static partial class PanelCatalog
         UiBuilder.Box(rect, crafting ? new Color(58, 42, 30, 225) : UiBuilder.InsetColor, 22f, raycastTarget: false);
         BoosterUIElement row = crafting ? rect.Add<BoosterUIElementCrafting>() : rect.Add<BoosterUIElement>();
 
+        // Icon, name, recipe (or the bar) and button from left to right; the name takes what is left over.
+        var line = rect.Add<HorizontalLayoutGroup>();
+        line.Padding = new Padding(20, 22, 0, 0);
+        line.Spacing = 18;
+        line.ChildAlignment = Alignment.MiddleLeft;
+        line.ChildControlWidth = true;
+        line.ChildControlHeight = false;
+        line.ChildForceExpandWidth = false;
+        line.ChildForceExpandHeight = false;
+
         var icon = ItemIconTemplate.Build();
         icon.Transform.SetParent(rect.Transform, keepWorldPose: false);
-        var iconRect = icon.GetComponent<RectTransform>()!;
-        iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(0, 0.5f);
-        iconRect.AnchoredPosition = new Vector2(20, 0);
         row.itemUIIcon = icon.GetComponent<ItemUIIcon>();
 
-        // Name and what the booster does now, beside the icon.
-        var info = UiBuilder.Anchored("Info", rect.Transform, new Vector2(0, 0.5f), new Vector2(420, height - 30), new Vector2(150, 0));
-        row.tmproTitle = UiBuilder.Label(UiBuilder.Anchored("Title", info.Transform, new Vector2(0, 1), new Vector2(420, 50)), string.Empty, 32, Alignment.MiddleLeft, Color.White, bold: true);
-        row.tmproMineText = UiBuilder.Label(UiBuilder.Anchored("Mine Text", info.Transform, new Vector2(0, 0), new Vector2(420, 44)), string.Empty, 24, Alignment.MiddleLeft, UiBuilder.MutedText);
+        var info = UiBuilder.Rect("Info", rect.Transform, new Vector2(400, height - 30));
+        Sized(info, 300, flexible: true);
+        row.tmproTitle = UiBuilder.Label(UiBuilder.Anchored("Title", info.Transform, new Vector2(0, 1), new Vector2(400, 50)), string.Empty, 32, Alignment.MiddleLeft, Color.White, bold: true);
+        row.tmproMineText = UiBuilder.Label(UiBuilder.Anchored("Mine Text", info.Transform, new Vector2(0, 0), new Vector2(400, 44)), string.Empty, 24, Alignment.MiddleLeft, UiBuilder.MutedText);
 
+        var middle = UiBuilder.Rect(crafting ? "Fill Bar" : "Recipe", rect.Transform, new Vector2(330, crafting ? 48 : 110));
+        Sized(middle, 330);
         var button = UiBuilder.ActionButton("Upgrade Button", rect.Transform, new Vector2(230, 76), Vector2.Zero, "Upgrade");
-        var buttonRect = button.SceneObject.GetComponent<RectTransform>()!;
-        buttonRect.AnchorMin = buttonRect.AnchorMax = buttonRect.Pivot = new Vector2(1, 0.5f);
-        buttonRect.AnchoredPosition = new Vector2(-22, 0);
+        Sized(button.SceneObject.GetComponent<RectTransform>()!, 230);
         button.ShowAlternativeText("Upgrade");
         button.SceneObject.AddComponent(new ButtonPopTween { maxScale = 0.1f, playTime = 0.15f });
         row.upgradeButton = button;
@@ -96,28 +103,35 @@ public static partial class PanelCatalog
         if (row is BoosterUIElementCrafting craftingRow)
         {
             craftingRow.cancelWindowTemplate = CancelWindowTemplate;
-            var track = UiBuilder.Anchored("Fill Bar", rect.Transform, new Vector2(0, 0.5f), new Vector2(480, 44), new Vector2(590, 0));
-            UiBuilder.Box(track, new Color(10, 12, 20, 230), 22f, raycastTarget: false);
-            var fill = UiBuilder.Stretched("Fill", track.Transform, new Padding(4)).Add<Image>();
+            UiBuilder.Box(middle, new Color(10, 12, 20, 230), 24f, raycastTarget: false);
+            var fill = UiBuilder.Stretched("Fill", middle.Transform, new Padding(4)).Add<Image>();
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             fill.Color = ForgeAccent;
-            fill.CornerRadius = 18f;
+            fill.CornerRadius = 20f;
             fill.RaycastTarget = false;
             craftingRow.fillBarImage = fill;
-            craftingRow.fillBarText = UiBuilder.Label(UiBuilder.Stretched("Fill Text", track.Transform), string.Empty, 26, Alignment.MiddleCenter, Color.White, bold: true);
+            craftingRow.fillBarText = UiBuilder.Label(UiBuilder.Stretched("Fill Text", middle.Transform), string.Empty, 26, Alignment.MiddleCenter, Color.White, bold: true);
             row.tmproMineText.SceneObject.SetActive(false);
             return rect.SceneObject;
         }
 
-        // The next level's recipe and its crafting time, between the name and the button.
-        var recipe = UiBuilder.Anchored("Recipe", rect.Transform, new Vector2(0, 0.5f), new Vector2(330, 110), new Vector2(590, 0));
-        UiBuilder.Box(recipe, new Color(14, 18, 30, 180), 18f, raycastTarget: false);
-        row.essences = EssenceRow(recipe, new Vector2(0, 22));
-        UiBuilder.Icon("Clock", recipe.Transform, IconNames.CLOCK, new Vector2(30, 30), new Vector2(-80, -28), UiBuilder.Highlight);
-        row.tmproUpgradeDuration = UiBuilder.Label("Duration", recipe.Transform, string.Empty, 26, new Vector2(200, 36), new Vector2(40, -28), Alignment.MiddleLeft, new Color(170, 214, 240));
-        row.objectsToHide.AddRange([recipe.SceneObject, button.SceneObject]);
+        // The next level's recipe and its crafting time.
+        UiBuilder.Box(middle, new Color(14, 18, 30, 180), 18f, raycastTarget: false);
+        row.essences = EssenceRow(middle, new Vector2(0, 22));
+        UiBuilder.Icon("Clock", middle.Transform, IconNames.CLOCK, new Vector2(30, 30), new Vector2(-80, -28), UiBuilder.Highlight);
+        row.tmproUpgradeDuration = UiBuilder.Label("Duration", middle.Transform, string.Empty, 26, new Vector2(200, 36), new Vector2(40, -28), Alignment.MiddleLeft, new Color(170, 214, 240));
+        row.objectsToHide.AddRange([middle.SceneObject, button.SceneObject]);
         return rect.SceneObject;
+    }
+
+    /// <summary>Gives a child of a row its width in the row's layout.</summary>
+    private static void Sized(RectTransform rect, float width, bool flexible = false)
+    {
+        var element = rect.Add<LayoutElement>();
+        element.MinWidth = width;
+        element.PreferredWidth = width;
+        element.FlexibleWidth = flexible ? 1 : 0;
     }
 
     /// <summary>Three essence icons with their counts, green, yellow and red, in a row.</summary>
@@ -157,7 +171,10 @@ public static partial class PanelCatalog
     {
         var rect = UiBuilder.Rect("Item Icon", null, new Vector2(112, 112));
         rect.SceneObject.Layer = Layers.UI;
-        rect.Add<LayoutElement>().PreferredHeight = 112;
+        var size = rect.Add<LayoutElement>();
+        size.PreferredHeight = 112;
+        size.PreferredWidth = 112;
+        size.MinWidth = 112;
         var icon = rect.Add<ItemUIIcon>();
         icon.frameImage = UiBuilder.Box(rect, ItemUIIcon.BLUE, 22f);
         icon.background = UiBuilder.Box(UiBuilder.Stretched("Background", rect.Transform, new Padding(4)), new Color(22, 28, 46), 18f, raycastTarget: false);

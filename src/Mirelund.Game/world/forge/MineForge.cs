@@ -129,7 +129,14 @@ public class MineForge : Tile
             return;
         }
 
-        smith = assignedNPCs[0] as Smith;
+        var arrived = assignedNPCs[0] as Smith;
+        if (arrived is not null && arrived != smith && arrived.Animator?.GetState("Work") is not null)
+        {
+            // Each blow of his hammer makes the forge's sparks fly.
+            arrived.Animator!.AddEventAtNormalizedTime("Work", 0.5f, arrived.ActivateSparks);
+        }
+
+        smith = arrived;
         UpdateSmithAnimation();
     }
 
