@@ -110,6 +110,22 @@ public sealed class ChestFlowTests : IDisposable
         Assert.True(DataManager.UncollectedCash == new BigNumber(0, 0));
     }
 
+    [Fact]
+    public void Taps_on_the_screen_reach_the_chest_on_its_own_canvas()
+    {
+        var offer = Offer();
+        Game.Host.Step(2);
+        Game.Host.Tap(offer.chests[0].button!.SceneObject.GetComponent<Mirelund.Engine.UI.RectTransform>()!.GetScreenBounds().Center);
+        var chest = Assert.IsType<ChestCanvas>(Top);
+        Game.Host.Step(2);
+
+        var centre = chest.chestImage!.RectTransform.GetScreenBounds().Center;
+        Game.Host.Tap(centre);
+        Assert.Equal(1, chest.Stage);
+        Game.Host.Tap(centre);
+        Assert.Equal(2, chest.Stage);
+    }
+
     [Theory]
     [InlineData(0, ChestCanvas.DEFAULT_TEXT)]
     [InlineData(2, ChestCanvas.LOSE_TEXT)]

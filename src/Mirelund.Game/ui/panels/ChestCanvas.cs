@@ -43,6 +43,9 @@ public class ChestCanvas : ClickablePanel
     public Text? playerGemsPerSecond;
     public Text? playerEssences;
     public Image? imageEssencesColor;
+
+    /// <summary>The essence icon beside the player's count, tinted like <see cref="imageEssencesColor"/>.</summary>
+    public Image? playerEssencesIcon;
     public GraphicRaycaster? raycaster;
 
     /// <summary>"Tap the chest!" until it opens.</summary>
@@ -75,6 +78,11 @@ public class ChestCanvas : ClickablePanel
         if (imageEssencesColor is not null)
         {
             imageEssencesColor.Color = EssenceColor(pd.GetEssencesColorIndex());
+        }
+
+        if (playerEssencesIcon is not null)
+        {
+            playerEssencesIcon.Color = EssenceColor(pd.GetEssencesColorIndex());
         }
 
         gemsBefore = DataManager.Currency;

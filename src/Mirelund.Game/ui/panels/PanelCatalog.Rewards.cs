@@ -128,7 +128,15 @@ public static partial class PanelCatalog
 
         panel.tapHint = UiBuilder.Label("Tap Hint", stage.Transform, "Tap the chest to open it!", 40, new Vector2(860, 60), new Vector2(0, 460), color: Color.White, bold: true).SceneObject;
 
-        panel.psSparks = Particles(stage, "Sparks", IconNames.STAR, new Color(255, 236, 150), new Vector2(0, 150), looping: true, rate: 6f, gravity: 60f, speed: 60f);
+        var chest = UiBuilder.Rect("Chest Holder", stage.Transform, new Vector2(440, 440), new Vector2(0, 150));
+        panel.chestImage = UiBuilder.Icon("Chest Image", chest.Transform, IconNames.CHEST_CLOSED_0, new Vector2(440, 440));
+        panel.chestImage.RaycastTarget = true;
+        panel.button = panel.chestImage.SceneObject.AddComponent(new Button { TargetGraphic = panel.chestImage });
+
+        // Above the chest, so the treasure flies out in front of it; the sparks twinkle all round it.
+        panel.psSparks = Particles(stage, "Sparks", IconNames.STAR, new Color(255, 236, 150), new Vector2(0, 150), looping: true, rate: 8f, gravity: 40f, speed: 50f);
+        panel.psSparks.spawnRadius = 240f;
+        panel.psSparks.size = 30f;
         panel.psClouds = Particles(stage, "Clouds", IconNames.CIRCLE, new Color(230, 230, 240, 150), new Vector2(0, 80), looping: false, rate: 0f, gravity: 30f, speed: 220f);
         panel.psClouds.burst = 18;
         panel.psClouds.size = 90f;
@@ -137,13 +145,8 @@ public static partial class PanelCatalog
         panel.psEssences = Particles(stage, "Essences", IconNames.ESSENCE, Color.White, new Vector2(0, 190), looping: false, rate: 2f, gravity: -480f, speed: 380f);
         panel.psEssences.burst = 4;
 
-        var chest = UiBuilder.Rect("Chest Holder", stage.Transform, new Vector2(440, 440), new Vector2(0, 150));
-        panel.chestImage = UiBuilder.Icon("Chest Image", chest.Transform, IconNames.CHEST_CLOSED_0, new Vector2(440, 440));
-        panel.chestImage.RaycastTarget = true;
-        panel.button = panel.chestImage.SceneObject.AddComponent(new Button { TargetGraphic = panel.chestImage });
-
         // The result, under the chest, hidden until it is open.
-        var holder = UiBuilder.Rect("Result", stage.Transform, new Vector2(820, 420), new Vector2(0, -260));
+        var holder = UiBuilder.Rect("Result", stage.Transform, new Vector2(820, 380), new Vector2(0, -250));
         panel.textHolder = holder.SceneObject;
         UiBuilder.Box(holder, UiBuilder.WindowColor, 28f);
         var column = UiBuilder.Stretched("Column", holder.Transform, new Padding(24, 24, 20, 20));
@@ -171,7 +174,7 @@ public static partial class PanelCatalog
         panel.playerGems.Wrap = false;
         panel.playerGemsPerSecond = UiBuilder.Label("Player Income", totals.Transform, string.Empty, 26, new Vector2(200, 40), new Vector2(20, -14), Alignment.MiddleLeft, new Color(170, 214, 240));
         panel.playerGemsPerSecond.Wrap = false;
-        UiBuilder.Icon("Essence", totals.Transform, IconNames.ESSENCE, new Vector2(36, 36), new Vector2(190, -14));
+        panel.playerEssencesIcon = UiBuilder.Icon("Essence", totals.Transform, IconNames.ESSENCE, new Vector2(36, 36), new Vector2(190, -14));
         panel.playerEssences = UiBuilder.Label("Player Essences", totals.Transform, string.Empty, 30, new Vector2(140, 40), new Vector2(280, -14), Alignment.MiddleLeft, Color.White, bold: true);
 
         var close = UiBuilder.ActionButton("Collect Button", column.Transform, new Vector2(320, 84), Vector2.Zero, "Collect");
