@@ -212,11 +212,14 @@ public static partial class PanelCatalog
         root.SceneObject.Layer = Layers.UI;
         root.Stretch();
         UiBuilder.Box(root, new Color(0, 0, 0, 140));
-        var window = UiBuilder.Rect("Window", root.Transform, new Vector2(760, 400));
+        var rim = UiBuilder.Rect("Rim", root.Transform, new Vector2(766, 406));
+        UiBuilder.Box(rim, ForgeAccent.WithAlpha(0.6f), 28f, raycastTarget: false);
+        var window = UiBuilder.Rect("Window", rim.Transform, new Vector2(760, 400));
         UiBuilder.Box(window, UiBuilder.WindowColor, 25f);
         var cancel = root.Add<CancelWindow>();
         UiBuilder.Title(window, "Cancel crafting?");
-        UiBuilder.Label("Body", window.Transform, "An upgrade gives its Essences back. A new booster's Essences are lost.", 28, new Vector2(680, 110), new Vector2(0, 20), color: UiBuilder.TextColor).Wrap = true;
+        cancel.bodyText = UiBuilder.Label("Body", window.Transform, string.Empty, 28, new Vector2(680, 110), new Vector2(0, 20), color: UiBuilder.TextColor);
+        cancel.bodyText.Wrap = true;
         var keep = UiBuilder.ActionButton("Keep Button", window.Transform, new Vector2(300, 80), new Vector2(-165, -120), "Keep Crafting");
         keep.ShowAlternativeText("Keep Crafting");
         keep.ChangeColors(NavColors);

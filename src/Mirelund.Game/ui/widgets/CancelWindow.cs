@@ -12,9 +12,18 @@ public class CancelWindow : Behaviour
     public Button? buttonClose;
     public BoosterUIElementCrafting? parentElement;
 
+    /// <summary>Says what a cancel costs: an upgrade comes back whole, a new booster's Essences are lost.</summary>
+    public Text? bodyText;
+
     public void Initialize(BoosterUIElementCrafting row)
     {
         parentElement = row;
+        if (bodyText is not null)
+        {
+            bodyText.Value = row.mineBoosterInfo.Booster?.level > 0
+                ? "The booster goes back to your inventory at its old level, and its Essences come back."
+                : "The new booster is not made, and its Essences are lost.";
+        }
         buttonClose?.OnClick.RemoveAllListeners();
         buttonClose?.OnClick.AddListener(ClosePanel);
         buttonCancelCrafting?.OnClick.RemoveAllListeners();
