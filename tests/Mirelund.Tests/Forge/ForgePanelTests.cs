@@ -47,6 +47,27 @@ public sealed class ForgePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_forge_asks_for_its_tutorial_dialogs_on_opening_and_on_the_first_collection()
+    {
+        var asked = new List<(int, bool)>();
+        void Listen(int dialog, bool now) => asked.Add((dialog, now));
+        Mirelund.Game.World.TutorialRequests.Requested += Listen;
+        try
+        {
+            var panel = OpenForge();
+            Press(Row(panel, "New Booster"));
+            game.Run(10.5);
+            Press(Assert.Single(Rows<BoosterUIElementCrafting>(panel)));
+        }
+        finally
+        {
+            Mirelund.Game.World.TutorialRequests.Requested -= Listen;
+        }
+
+        Assert.Equal([(10, true), (11, true)], asked);
+    }
+
+    [Fact]
     public void With_thirteen_boosters_the_craft_row_is_gone_and_the_limit_shows()
     {
         for (int i = 0; i < 13; i++)

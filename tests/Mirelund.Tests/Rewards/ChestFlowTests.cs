@@ -168,6 +168,40 @@ public sealed class ChestFlowTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_from_the_background_in_the_middle_of_the_opening_pays_once()
+    {
+        var chest = Choose(1);
+        var won = chest.pd!.GetAmount();
+        chest.button!.Press();
+
+        // The welcome-back step pays what is parked; the opening then finds nothing left to pay.
+        Game.Host.Pause();
+        Game.Host.AdvanceClock(TimeSpan.FromMinutes(2));
+        Game.Host.Resume();
+        Assert.Contains(Ui.GetOpenPanelsStack(), p => p is OffScreenPanel);
+        var paid = DataManager.Currency;
+        Game.Host.RunSeconds(4);
+
+        Assert.True(paid == start + won);
+        Assert.True(DataManager.Currency == start + won);
+        Assert.Equal(new Essences(1, 5, 3), DataManager.Essences);
+    }
+
+    [Fact]
+    public void The_plain_result_panel_pays_its_amount_once_when_it_goes()
+    {
+        var data = new ChestCanvas.Data(new BigNumber(250, 0), new Essences(), true, 1, 0);
+        var panel = Assert.IsType<ResultPanel>(Ui.OpenPanel(new StoredPanel(Panel.RESULT, data)));
+        Assert.Equal((ResultPanel.WIN_TEXT, "250"), (panel.resultText!.Value, panel.goldText!.Value));
+        Assert.True(DataManager.Currency == start);
+
+        panel.ClosePanel();
+        Game.Host.Step(30);
+        Assert.True(DataManager.Currency == start + new BigNumber(250, 0));
+        Assert.True(DataManager.UncollectedCash == new BigNumber(0, 0));
+    }
+
+    [Fact]
     public void The_back_key_leaves_the_choice_open()
     {
         var offer = Offer();

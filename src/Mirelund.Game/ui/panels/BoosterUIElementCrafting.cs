@@ -19,6 +19,10 @@ public class BoosterUIElementCrafting : BoosterUIElement
     // The bar text changes once a second; remembering the shown second spares a string per frame.
     private int shownSecond = -1;
 
+    // The job's whole length, read once: the recipe is built from the tables on every call.
+    private float totalTime = -1f;
+    private MineBooster? timedBooster;
+
     public override void Initialize(MineBoosterInfo info, MineForge? forge, ClickablePanel? panel, bool isNewBooster = false)
     {
         mineBoosterInfo = info;
@@ -63,7 +67,13 @@ public class BoosterUIElementCrafting : BoosterUIElement
             return;
         }
 
-        float total = booster.GetRecipe().craftingTime;
+        if (booster != timedBooster)
+        {
+            timedBooster = booster;
+            totalTime = booster.GetRecipe().craftingTime;
+        }
+
+        float total = totalTime;
         float left = Math.Max(0f, mineForge.GetCraftingTimeLeft());
         if (fillBarImage is not null)
         {
