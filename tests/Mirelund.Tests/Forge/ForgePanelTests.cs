@@ -189,7 +189,8 @@ public sealed class ForgePanelTests : IDisposable
 
         panel.boosterButton.Press();
         var info = Assert.IsType<BoosterInfoOverlay>(panel.boosterOverlay);
-        Assert.Equal(("Mine Booster 1", "x1.5"), (info.titleText!.Value, info.multiplierText!.Value));
+        Assert.Equal(("Mine Booster 1", "1.5"), (info.titleText!.Value, info.multiplierText!.Value));
+        Assert.Equal((mine.GetIncomePerSecond() - mine.GetIncomePerSecondNoBoosterBoost()).ToString(), info.gemsText!.Value);
         info.UnassignBooster();
         Assert.Null(mine.GetBooster());
         Assert.Same(booster, Assert.Single(InventoryManager.GetUnassingedBooster()));

@@ -31,12 +31,12 @@ public class BoosterInfoOverlay : BoosterOverlay
 
         if (multiplierText is not null)
         {
-            multiplierText.Value = "x" + mineBooster.GetMultiplier().ToString(CultureInfo.CurrentCulture);
+            multiplierText.Value = mineBooster.GetMultiplier().ToString(CultureInfo.CurrentCulture);
         }
 
         if (gemsText is not null)
         {
-            gemsText.Value = "+ " + (goldmine.GetIncomePerSecond() - goldmine.GetIncomePerSecondNoBoosterBoost()) + "/s";
+            gemsText.Value = (goldmine.GetIncomePerSecond() - goldmine.GetIncomePerSecondNoBoosterBoost()).ToString();
         }
     }
 

@@ -33,7 +33,7 @@ public class BoosterLevelOverlay : BoosterOverlay
 
         var recipe = mineBooster.GetRecipe();
         Set(countText, CalculateCount().ToString(CultureInfo.CurrentCulture));
-        Set(boostText, "x" + mineBooster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
+        Set(boostText, mineBooster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
         Set(upgradeDuration, TimeFormatter.FormatTimeFromSeconds(recipe.craftingTime));
         essences?.SetEssences(recipe.essences);
     }

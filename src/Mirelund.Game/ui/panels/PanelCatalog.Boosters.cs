@@ -52,13 +52,13 @@ public static partial class PanelCatalog
 
     private static SceneObject BuildBoosterLevelOverlay()
     {
-        var (root, window, overlay) = OverlayFrame<BoosterLevelOverlay>("Booster Level Overlay", new Vector2(720, 560), Vector2.Zero);
-        overlay.iconImage = UiBuilder.Icon("Icon", window.Transform, IconNames.BOOSTER, new Vector2(130, 130), new Vector2(-230, 80));
-        overlay.countText = InfoLine(window, "Owned", new Vector2(90, 130), Color.White);
-        overlay.boostText = InfoLine(window, "Income factor", new Vector2(90, 70), new Color(255, 214, 102));
-        overlay.upgradeDuration = InfoLine(window, "Crafting time", new Vector2(90, 10), new Color(170, 214, 240));
-        UiBuilder.Label("Cost Caption", window.Transform, "Essences to craft", 26, new Vector2(600, 40), new Vector2(0, -70), Alignment.MiddleLeft, UiBuilder.MutedText);
-        var cost = UiBuilder.Rect("Cost", window.Transform, new Vector2(600, 80), new Vector2(0, -140));
+        var (root, window, overlay) = OverlayFrame<BoosterLevelOverlay>("Booster Level Overlay", new Vector2(720, 480), Vector2.Zero);
+        overlay.iconImage = UiBuilder.Icon("Icon", window.Transform, IconNames.BOOSTER, new Vector2(130, 130), new Vector2(-230, 50));
+        overlay.countText = InfoLine(window, "Owned", new Vector2(90, 100), Color.White);
+        overlay.boostText = InfoLine(window, "Multiplies income by", new Vector2(90, 40), new Color(255, 214, 102));
+        overlay.upgradeDuration = InfoLine(window, "Crafting time", new Vector2(90, -20), new Color(170, 214, 240));
+        UiBuilder.Label("Cost Caption", window.Transform, "Essences to craft", 26, new Vector2(600, 40), new Vector2(0, -90), Alignment.MiddleLeft, UiBuilder.MutedText);
+        var cost = UiBuilder.Rect("Cost", window.Transform, new Vector2(600, 80), new Vector2(0, -155));
         UiBuilder.Box(cost, UiBuilder.InsetColor, 20f, raycastTarget: false);
         overlay.essences = EssenceRow(cost, Vector2.Zero);
         return root.SceneObject;
@@ -66,9 +66,9 @@ public static partial class PanelCatalog
 
     private static Text InfoLine(RectTransform window, string caption, Vector2 position, Color color)
     {
-        var line = UiBuilder.Rect(caption + " Line", window.Transform, new Vector2(420, 50), position);
-        UiBuilder.Label("Caption", line.Transform, caption, 26, new Vector2(240, 44), new Vector2(-90, 0), Alignment.MiddleLeft, UiBuilder.MutedText);
-        var text = UiBuilder.Label("Value", line.Transform, string.Empty, 32, new Vector2(180, 44), new Vector2(120, 0), Alignment.MiddleRight, color, bold: true);
+        var line = UiBuilder.Rect(caption + " Line", window.Transform, new Vector2(440, 50), position);
+        UiBuilder.Label("Caption", line.Transform, caption, 26, new Vector2(290, 44), new Vector2(-75, 0), Alignment.MiddleLeft, UiBuilder.MutedText);
+        var text = UiBuilder.Label("Value", line.Transform, string.Empty, 32, new Vector2(150, 44), new Vector2(145, 0), Alignment.MiddleRight, color, bold: true);
         text.Wrap = false;
         return text;
     }
@@ -77,9 +77,9 @@ public static partial class PanelCatalog
     {
         var (root, window, overlay) = OverlayFrame<BoosterInfoOverlay>("Booster Info Overlay", new Vector2(720, 460), new Vector2(0, -40));
         UiBuilder.Icon("Icon", window.Transform, IconNames.BOOSTER, new Vector2(120, 120), new Vector2(-230, 50));
-        UiBuilder.Label("Multiplier Caption", window.Transform, "Income factor", 26, new Vector2(240, 40), new Vector2(0, 90), Alignment.MiddleLeft, UiBuilder.MutedText);
+        UiBuilder.Label("Multiplier Caption", window.Transform, "Multiplies income by", 26, new Vector2(290, 40), new Vector2(25, 90), Alignment.MiddleLeft, UiBuilder.MutedText);
         overlay.multiplierText = UiBuilder.Label("Multiplier", window.Transform, string.Empty, 36, new Vector2(160, 44), new Vector2(200, 90), Alignment.MiddleRight, new Color(255, 214, 102), bold: true);
-        UiBuilder.Label("Gems Caption", window.Transform, "It adds", 26, new Vector2(240, 40), new Vector2(0, 30), Alignment.MiddleLeft, UiBuilder.MutedText);
+        UiBuilder.Label("Gems Caption", window.Transform, "Adds per second", 26, new Vector2(290, 40), new Vector2(25, 30), Alignment.MiddleLeft, UiBuilder.MutedText);
         UiBuilder.Icon("Gem", window.Transform, IconNames.GEM, new Vector2(36, 36), new Vector2(100, 30));
         overlay.gemsText = UiBuilder.Label("Gems", window.Transform, string.Empty, 32, new Vector2(220, 44), new Vector2(230, 30), Alignment.MiddleLeft, Color.White, bold: true);
         overlay.gemsText.Wrap = false;
