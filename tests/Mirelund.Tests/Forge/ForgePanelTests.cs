@@ -47,6 +47,13 @@ public sealed class ForgePanelTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_the_forge_opens_its_panel_about_it()
+    {
+        Ui.SelectObject(forge.SceneObject);
+        Assert.Same(forge, Assert.IsType<MineForgePanel>(Top).mineForge);
+    }
+
+    [Fact]
     public void The_forge_asks_for_its_tutorial_dialogs_on_opening_and_on_the_first_collection()
     {
         var asked = new List<(int, bool)>();
