@@ -14,31 +14,13 @@ namespace Mirelund.Game.UI.Panels;
 /// The mine panel: level, income per second and what the chosen upgrade adds, tick time, relic boost, the bar to
 /// the next milestone, the booster slot and the upgrade button over the multiple bar.
 /// </summary>
-public class GoldminePanel : MultiUpgradablePanel
+public partial class GoldminePanel : MultiUpgradablePanel
 {
     /// <summary>Seconds the current milestone fill takes.</summary>
     public const float LEVEL_FILL_TIME = 0.2f;
 
     /// <summary>Seconds the preview fill takes.</summary>
     public const float NEXT_FILL_TIME = 0.1f;
-
-    /// <summary>The overlay over the slot when the mine has a booster: its effect and a control to take it out.</summary>
-    public Template? boosterInfoOverlayTemplate;
-
-    /// <summary>The overlay over the slot when the mine has none: the free boosters to put in.</summary>
-    public Template? boosterSelectionOverlayTemplate;
-
-    /// <summary>The booster overlay opened last.</summary>
-    public BoosterOverlay? boosterOverlay;
-
-    /// <summary>The booster slot's button.</summary>
-    public Button? boosterButton;
-
-    /// <summary>The booster slot's icon.</summary>
-    public Image? boosterIconImage;
-
-    /// <summary>The booster slot's multiplier.</summary>
-    public Text? boosterMultiplierText;
 
     /// <summary>Income per second and the upgrade's gain.</summary>
     public Text? incomePerSecondText;
@@ -397,71 +379,6 @@ public class GoldminePanel : MultiUpgradablePanel
             LevelPopCount++;
             levelText?.SceneObject.GetComponent<TextPopTween>()?.Play();
         }
-    }
-
-    /// <summary>Shows the booster slot: the fitted booster's factor, or an empty greyed slot.</summary>
-    public void SetupIcon()
-    {
-        var booster = GetGoldmine().GetBooster();
-        boosterButton?.OnClick.RemoveAllListeners();
-        if (booster is null)
-        {
-            SetText(boosterMultiplierText, string.Empty);
-            if (boosterIconImage is not null)
-            {
-                boosterIconImage.Sprite = IconNames.PLUS;
-                boosterIconImage.Color = new Engine.Rendering.Color(150, 156, 172, 160);
-            }
-        }
-        else
-        {
-            SetText(boosterMultiplierText, booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
-            if (boosterIconImage is not null)
-            {
-                boosterIconImage.Sprite = IconNames.BOOSTER;
-                boosterIconImage.Color = Engine.Rendering.Color.White;
-            }
-        }
-
-        boosterButton?.OnClick.AddListener(OpenBoosterOverlay);
-    }
-
-    /// <summary>The info overlay when the mine has a booster, the selection overlay otherwise.</summary>
-    public void OpenBoosterOverlay()
-    {
-        if (GetGoldmine().GetBooster() is null)
-        {
-            OpenBoosterSelectOverlay();
-        }
-        else
-        {
-            OpenBoosterInfoOverlay();
-        }
-    }
-
-    public void OpenBoosterInfoOverlay()
-    {
-        if (GetGoldmine().GetBooster() is not { } booster || OpenOverlay(boosterInfoOverlayTemplate) is not BoosterInfoOverlay overlay)
-        {
-            return;
-        }
-
-        overlay.Initialize(GetGoldmine(), this, booster);
-    }
-
-    public void OpenBoosterSelectOverlay() => (OpenOverlay(boosterSelectionOverlayTemplate) as BoosterSelectionOverlay)?.Initialize(this, "Select a Booster");
-
-    // One overlay at a time: a new one replaces the last.
-    private BoosterOverlay? OpenOverlay(Template? template)
-    {
-        if (template is null)
-        {
-            return null;
-        }
-
-        boosterOverlay?.CloseOverlay();
-        boosterOverlay = Scene.Instantiate(template, Transform).GetComponent<BoosterOverlay>();
-        return boosterOverlay;
     }
 
     protected override void OnDestroy()
