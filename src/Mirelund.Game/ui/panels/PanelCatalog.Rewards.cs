@@ -64,7 +64,7 @@ public static partial class PanelCatalog
         stack.ChildForceExpandHeight = false;
 
         UiBuilder.Label("Name", column.Transform, ChestNames[chest], 32, new Vector2(370, 44), color: Color.White, bold: true);
-        UiBuilder.Icon("Chest", column.Transform, IconNames.ChestsClosed[chest], new Vector2(190, 170));
+        UiBuilder.Icon("Chest", column.Transform, IconNames.ChestsClosed[chest], new Vector2(230, 180));
 
         var chance = UiBuilder.Rect("Chance Row", column.Transform, new Vector2(370, 46));
         UiBuilder.Label("Chance Caption", chance.Transform, "Chance of the big prize", 22, new Vector2(260, 40), new Vector2(-50, 0), Alignment.MiddleLeft, UiBuilder.MutedText);
@@ -82,7 +82,11 @@ public static partial class PanelCatalog
         UiBuilder.Label("Essences Caption", essences.Transform, "Essences", 24, new Vector2(160, 40), new Vector2(-100, 0), Alignment.MiddleLeft, UiBuilder.MutedText);
         element.essencesText = UiBuilder.Label("Essences", essences.Transform, string.Empty, 32, new Vector2(200, 44), new Vector2(85, 0), Alignment.MiddleRight, Color.White, bold: true);
 
-        var button = UiBuilder.ActionButton("Choose Button", column.Transform, new Vector2(300, 84), Vector2.Zero, "Choose");
+        // On the card's floor, so the three buttons line up whatever the rows above.
+        var button = UiBuilder.ActionButton("Choose Button", card.Transform, new Vector2(300, 84), Vector2.Zero, "Choose");
+        var buttonRect = button.SceneObject.GetComponent<RectTransform>()!;
+        buttonRect.AnchorMin = buttonRect.AnchorMax = buttonRect.Pivot = new Vector2(0.5f, 0f);
+        buttonRect.AnchoredPosition = new Vector2(0, 26);
         button.ShowAlternativeText("Choose");
         if (chest > 0)
         {
@@ -202,11 +206,31 @@ public static partial class PanelCatalog
     private static SceneObject BuildResultPanel()
     {
         var (root, window, panel) = Frame<ResultPanel>("Result Panel", new Vector2(820, 520), "Chest");
-        UiBuilder.Icon("Chest", window.Transform, IconNames.CHEST_OPEN_0, new Vector2(150, 150), new Vector2(0, 110));
-        panel.resultText = UiBuilder.Label("Result", window.Transform, string.Empty, 32, new Vector2(740, 50), new Vector2(0, 0), color: GoldText, bold: true);
-        UiBuilder.Icon("Gem", window.Transform, IconNames.GEM, new Vector2(50, 50), new Vector2(-110, -70));
-        panel.goldText = UiBuilder.Label("Gold", window.Transform, string.Empty, 42, new Vector2(300, 60), new Vector2(60, -70), Alignment.MiddleLeft, Color.White, bold: true);
-        panel.button = UiBuilder.ActionButton("Collect Button", window.Transform, new Vector2(320, 84), new Vector2(0, -180), "Collect");
+        var column = UiBuilder.Stretched("Column", window.Transform, new Padding(30, 30, 96, 30));
+        var stack = column.Add<VerticalLayoutGroup>();
+        stack.Spacing = 12;
+        stack.ChildAlignment = Alignment.UpperCenter;
+        stack.ChildControlWidth = false;
+        stack.ChildControlHeight = false;
+        stack.ChildForceExpandWidth = false;
+        stack.ChildForceExpandHeight = false;
+        UiBuilder.Icon("Chest", column.Transform, IconNames.CHEST_OPEN_0, new Vector2(150, 140));
+        panel.resultText = UiBuilder.Label("Result", column.Transform, string.Empty, 32, new Vector2(740, 50), color: GoldText, bold: true);
+
+        var gold = UiBuilder.Rect("Gold Row", column.Transform, new Vector2(740, 64));
+        var line = gold.Add<HorizontalLayoutGroup>();
+        line.Spacing = 12;
+        line.ChildAlignment = Alignment.MiddleCenter;
+        line.ChildControlWidth = false;
+        line.ChildControlHeight = false;
+        line.ChildForceExpandWidth = false;
+        line.ChildForceExpandHeight = false;
+        UiBuilder.Icon("Gem", gold.Transform, IconNames.GEM, new Vector2(50, 50));
+        panel.goldText = UiBuilder.Label("Gold", gold.Transform, string.Empty, 42, new Vector2(10, 60), Vector2.Zero, Alignment.MiddleLeft, Color.White, bold: true);
+        panel.goldText.Wrap = false;
+        panel.goldText.SceneObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
+
+        panel.button = UiBuilder.ActionButton("Collect Button", column.Transform, new Vector2(320, 84), Vector2.Zero, "Collect");
         panel.button.ShowAlternativeText("Collect");
         panel.button.GetButton!.OnClick.AddListener(panel.ClosePanel);
         return root;
