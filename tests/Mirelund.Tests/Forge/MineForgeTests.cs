@@ -69,6 +69,18 @@ public sealed class MineForgeTests : IDisposable
     }
 
     [Fact]
+    public void A_booster_sent_to_the_forge_leaves_the_mine_that_really_holds_it()
+    {
+        var booster = new MineBooster(1);
+        game.StartingMine().SetBooster(booster);
+
+        // Listed before it was fitted, so the list does not know its mine.
+        Assert.True(forge.StartCrafting(new MineBoosterInfo(booster), false));
+        Assert.Null(game.StartingMine().GetBooster());
+        Assert.Same(booster, forge.GetCurrentlyCraftedBooster());
+    }
+
+    [Fact]
     public void Cancelling_an_upgrade_gives_its_essences_back_and_a_new_booster_is_dropped()
     {
         var booster = new MineBooster(2);

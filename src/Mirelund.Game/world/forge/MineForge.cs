@@ -3,6 +3,8 @@ using Mirelund.Engine;
 using Mirelund.Engine.Particles;
 using Mirelund.Game.Characters;
 using Mirelund.Game.Data;
+using Mirelund.Game.Lifecycle;
+using Mirelund.Game.World.Mines;
 
 namespace Mirelund.Game.World.Forge;
 
@@ -70,7 +72,8 @@ public class MineForge : Tile
             booster.level += 1;
         }
 
-        if (boosterInfo.CurrentMine is { } mine && mine.GetBooster() == booster)
+        // Wherever it really is now, it leaves: a booster is in one place only.
+        if (MineHolding(booster, boosterInfo.CurrentMine) is { } mine)
         {
             mine.SetBooster(null);
         }
@@ -180,6 +183,24 @@ public class MineForge : Tile
     }
 
     public override TileData GetTileData() => new MineForgeData(currentlyCraftedBooster?.GetData(), secondsLeftCrafting);
+
+    private static Goldmine? MineHolding(MineBooster booster, Goldmine? likely)
+    {
+        if (likely is not null && likely.GetBooster() == booster)
+        {
+            return likely;
+        }
+
+        foreach (var mine in GameManager.Instance?.worldManager?.Goldmines ?? [])
+        {
+            if (mine.GetBooster() == booster)
+            {
+                return mine;
+            }
+        }
+
+        return null;
+    }
 
     private void StartCraftingRoutine()
     {
