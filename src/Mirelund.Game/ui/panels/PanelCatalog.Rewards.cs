@@ -146,8 +146,10 @@ public static partial class PanelCatalog
         panel.psClouds.size = 90f;
         panel.psGems = Particles(stage, "Gems", IconNames.GEM, Color.White, new Vector2(0, 190), looping: false, rate: 10f, gravity: -520f, speed: 420f);
         panel.psGems.burst = 8;
+        panel.psGems.size = 56f;
         panel.psEssences = Particles(stage, "Essences", IconNames.ESSENCE, Color.White, new Vector2(0, 190), looping: false, rate: 2f, gravity: -480f, speed: 380f);
         panel.psEssences.burst = 4;
+        panel.psEssences.size = 64f;
 
         // The result, under the chest, hidden until it is open.
         var holder = UiBuilder.Rect("Result", stage.Transform, new Vector2(820, 380), new Vector2(0, -250));
