@@ -58,6 +58,7 @@ public class ChestCanvas : ClickablePanel
     public Data? pd;
     public bool chestOpened;
 
+    private Tween? punch;
     private BigNumber gemsBefore = new(0, 0);
     private int essencesBefore;
     private bool credited;
@@ -194,7 +195,7 @@ public class ChestCanvas : ClickablePanel
         {
             image.Sprite = Sprite(spritesChestOpen, pd!.GetChestType());
             image.Transform.LocalScale = Vector3.One;
-            Scene.Tweens.Play(Tween.Punch(() => image.Transform.LocalScale, v => image.Transform.LocalScale = v, new Vector3(0.1f, 0.1f, 1f), 1f, 10, 1f));
+            punch = Scene.Tweens.Play(Tween.Punch(() => image.Transform.LocalScale, v => image.Transform.LocalScale = v, new Vector3(0.1f, 0.1f, 1f), 1f, 10, 1f));
         }
 
         Credit();
@@ -290,6 +291,11 @@ public class ChestCanvas : ClickablePanel
         if (sqc is { IsActive: true })
         {
             sqc.Kill();
+        }
+
+        if (punch is { IsActive: true })
+        {
+            punch.Kill();
         }
 
         (UiManager.Instance ?? GameManager.Instance?.uiManager)?.ShowStats();

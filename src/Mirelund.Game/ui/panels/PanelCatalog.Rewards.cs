@@ -144,7 +144,7 @@ public static partial class PanelCatalog
         panel.psClouds = Particles(stage, "Clouds", IconNames.CIRCLE, new Color(230, 230, 240, 150), new Vector2(0, 80), looping: false, rate: 0f, gravity: 30f, speed: 220f);
         panel.psClouds.burst = 18;
         panel.psClouds.size = 90f;
-        panel.psGems = Particles(stage, "Gems", IconNames.GEM, Color.White, new Vector2(0, 190), looping: false, rate: 10f, gravity: -520f, speed: 420f);
+        panel.psGems = Particles(stage, "Gems", IconNames.GEM, Color.White, new Vector2(0, 190), looping: false, rate: 4f, gravity: -520f, speed: 420f);
         panel.psGems.burst = 8;
         panel.psGems.size = 56f;
         panel.psEssences = Particles(stage, "Essences", IconNames.ESSENCE, Color.White, new Vector2(0, 190), looping: false, rate: 2f, gravity: -480f, speed: 380f);
