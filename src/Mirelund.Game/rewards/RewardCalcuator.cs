@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Mirelund.Engine.Services;
 using Mirelund.Game.Core;
 using Mirelund.Game.Data;
@@ -27,10 +28,14 @@ public static class RewardCalcuator
 
     private static UniformRandom? random;
 
-    /// <summary>The random source; the game's own unless a test sets one.</summary>
+    // Only for calls with no game running, which have no platform to draw from.
+    private static UniformRandom? fallback;
+
+    /// <summary>The random source; the game's own unless a test sets one (null goes back to the game's).</summary>
+    [AllowNull]
     public static UniformRandom Random
     {
-        get => random ?? GameManager.Instance?.SceneObject.Scene?.Platform.Random ?? (random = new UniformRandom());
+        get => random ?? GameManager.Instance?.SceneObject.Scene?.Platform.Random ?? (fallback ??= new UniformRandom());
         set => random = value;
     }
 

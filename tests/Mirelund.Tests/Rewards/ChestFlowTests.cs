@@ -53,7 +53,7 @@ public sealed class ChestFlowTests : IDisposable
 
     public void Dispose()
     {
-        RewardCalcuator.Random = null!;
+        RewardCalcuator.Random = null;
         sessions[0].Dispose();
     }
 

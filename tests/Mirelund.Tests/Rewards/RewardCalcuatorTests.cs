@@ -13,7 +13,7 @@ public sealed class RewardCalcuatorTests : IDisposable
 
     public void Dispose()
     {
-        RewardCalcuator.Random = null!;
+        RewardCalcuator.Random = null;
         game.Dispose();
     }
 
