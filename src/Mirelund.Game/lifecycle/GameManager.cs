@@ -264,7 +264,7 @@ public class GameManager : Behaviour
 
         if (data.hasReward)
         {
-            // Queued, so it follows the welcome-back panel; hasReward stays set until the reward panel pays it.
+            // Queued, so it follows the welcome-back panel; hasReward stays set until a chest is chosen.
             uiManager?.TryOpeningPanel(PendingRewardRequest(data.defeatedBossIndex));
         }
 
@@ -290,7 +290,7 @@ public class GameManager : Behaviour
             }
         }
 
-        return new StoredPanel(Panel.REWARD, new PanelData(room), true);
+        return RewardPanel.Request(defeatedBossIndex, room);
     }
 
     /// <summary>Pays out the welcome-back amount.</summary>

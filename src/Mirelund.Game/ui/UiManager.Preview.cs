@@ -50,6 +50,7 @@ public partial class UiManager
             return new Panels.DialogPanel.Data(0);
         }
 
+        if (Panels.PanelCatalog.RewardsPreviewData(panel) is { } rewards) return rewards;
         return new PanelData(PreviewTarget(panel));
     }
 

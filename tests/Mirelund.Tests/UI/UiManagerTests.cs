@@ -172,11 +172,23 @@ public sealed class UiManagerTests : IDisposable
             {
                 Panel.WELCOME_BACK => new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0)))),
                 Panel.DIALOG => new StoredPanel(kind, new DialogPanel.Data(0)),
+                Panel.REWARD => Mirelund.Game.UI.Panels.RewardPanel.Request(0),
+                Panel.OPEN_CHEST or Panel.RESULT => new StoredPanel(kind, new Mirelund.Game.UI.Panels.ChestCanvas.Data(new BigNumber(5, 0), new Essences(5, 0, 0), false, 0, 0)),
                 _ => UiGame.Request(kind),
             };
             var panel = Ui.OpenPanel(request);
             Assert.NotNull(panel);
-            panel.ClosePanel();
+
+            // The reward choice ignores the back key and the close control; only a chosen chest ends it.
+            if (kind == Panel.REWARD)
+            {
+                Ui.ClosePanel();
+            }
+            else
+            {
+                panel.ClosePanel();
+            }
+
             Assert.Empty(Ui.GetOpenPanelsStack());
         }
 

@@ -15,6 +15,9 @@ public static class IconCatalog
     /// <summary>Pixels across the disc and the ring, large enough for big progress rings.</summary>
     public const int SHAPE_SIZE = 128;
 
+    /// <summary>Pixels across a reward chest, which the chest panel shows large.</summary>
+    public const int CHEST_SIZE = 192;
+
     // Painting at twice the size and averaging down doubles the anti-aliasing for free.
     private const int SUPERSAMPLE = 2;
 
@@ -56,6 +59,13 @@ public static class IconCatalog
         (IconNames.PANEL, PANEL_SIZE, ShapeSprites.Panel),
         (IconNames.CIRCLE, SHAPE_SIZE, ShapeSprites.Circle),
         (IconNames.RING, SHAPE_SIZE, ShapeSprites.Ring),
+        (IconNames.CHEST_CLOSED_0, CHEST_SIZE, c => ChestIcons.Closed(c, 0)),
+        (IconNames.CHEST_CLOSED_1, CHEST_SIZE, c => ChestIcons.Closed(c, 1)),
+        (IconNames.CHEST_CLOSED_2, CHEST_SIZE, c => ChestIcons.Closed(c, 2)),
+        (IconNames.CHEST_OPEN_0, CHEST_SIZE, c => ChestIcons.Open(c, 0)),
+        (IconNames.CHEST_OPEN_1, CHEST_SIZE, c => ChestIcons.Open(c, 1)),
+        (IconNames.CHEST_OPEN_2, CHEST_SIZE, c => ChestIcons.Open(c, 2)),
+        (IconNames.BOOSTER, ICON_SIZE, ChestIcons.Booster),
     ];
 
     /// <summary>Paints every sprite, in the order of <see cref="IconNames.All"/>.</summary>
@@ -103,10 +113,10 @@ public static class IconCatalog
         return canvas.ToImage(name, SUPERSAMPLE);
     }
 
-    // Only icons are ICON_SIZE; the plain shapes keep their own one-pixel margin and need their full square.
+    // Icons (ICON_SIZE and the large chests) keep a margin; the plain shapes keep their own one-pixel margin and need their full square.
     private static IconCanvas NewCanvas(int size)
     {
-        float inset = size == ICON_SIZE ? ICON_INSET * SUPERSAMPLE : 0f;
+        float inset = size is ICON_SIZE or CHEST_SIZE ? ICON_INSET * SUPERSAMPLE * size / ICON_SIZE : 0f;
         return new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
     }
 }

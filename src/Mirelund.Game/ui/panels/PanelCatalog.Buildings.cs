@@ -27,6 +27,7 @@ public static partial class PanelCatalog
         var slot = UiBuilder.Rect("Booster Slot", window.Transform, new Vector2(108, 108), new Vector2(-470, -95));
         var slotImage = UiBuilder.Box(slot, UiBuilder.InsetColor, 20f);
         panel.boosterButton = slot.Add<Button>();
+        (panel.boosterInfoOverlayTemplate, panel.boosterSelectionOverlayTemplate) = (BoosterInfoOverlayTemplate, BoosterSelectionOverlayTemplate);
         panel.boosterButton.TargetGraphic = slotImage;
         panel.boosterIconImage = UiBuilder.Icon("Booster Icon", slot.Transform, IconNames.PLUS, new Vector2(60, 60), new Vector2(0, 8));
         panel.boosterMultiplierText = UiBuilder.Label("Booster Factor", slot.Transform, string.Empty, 24, new Vector2(100, 30), new Vector2(0, -34), color: Color.White, bold: true);

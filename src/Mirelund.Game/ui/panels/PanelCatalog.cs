@@ -43,6 +43,11 @@ public static partial class PanelCatalog
                 Panel.CHEATS => new Template("Cheat Panel", BuildCheatPanel),
                 Panel.ATTACK => new Template("Attack Panel", BuildAttackPanel),
                 Panel.LOST => new Template("Lost Panel", BuildLostPanel),
+                Panel.REWARD => new Template("Reward Panel", BuildRewardPanel),
+                Panel.OPEN_CHEST => new Template("Open Chest Panel", BuildChestCanvas),
+                Panel.RESULT => new Template("Result Panel", BuildResultPanel),
+                Panel.MINE_FORGE => new Template("Mine Forge Panel", BuildMineForgePanel),
+                Panel.MINE_FORGE_LEVELS => new Template("Mine Forge Levels Panel", BuildMineForgeLevelsPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };
