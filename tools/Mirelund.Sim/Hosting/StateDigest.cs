@@ -37,11 +37,12 @@ public static class StateDigest
                 Tower t => $"circle {t.GetIndex()} level {t.level}",
                 Relict r => $"relic {r.index} level {r.GetLevel()} boosting {r.GetDestinationTileIndex()} left {Math.Round(r.GetEffectDurationLeft())}",
                 Bossroom b => $"boss {b.index} level {b.level} alive={b.IsAlive()} health {Round(b.health)}",
-                MineForge f => $"forge crafting={f.IsCurrentlyCrafting()}",
+                MineForge f => $"forge crafting={f.IsCurrentlyCrafting()} booster {f.GetCurrentlyCraftedBooster()?.level.ToString(CultureInfo.InvariantCulture) ?? "-"} left {Math.Round(f.GetCraftingTimeLeft())}",
                 var other => other.GetType().Name,
             });
         }
 
+        lines.Add("spare boosters " + string.Join(' ', InventoryManager.GetUnassingedBooster().Select(b => b.level)));
         foreach (var worker in game.Characters.GetAllWorkers())
         {
             lines.Add($"worker home {worker.GetHomeTile()?.GetTileIndex().Index}");

@@ -1,3 +1,4 @@
+using Mirelund.Game.Rewards;
 using Mirelund.Sim.Hosting;
 
 namespace Mirelund.Sim.Players;
@@ -31,6 +32,12 @@ public sealed class IdlePlayer : Player
     public override string Name => "idle";
 
     public BattleCoach Coach => coach;
+
+    /// <summary>The safe chest: an idle player takes the sure Gems.</summary>
+    protected override int ChooseChest(IReadOnlyList<Reward> offers) => 0;
+
+    /// <summary>Watches the chest open.</summary>
+    protected override bool TapsThroughChest => false;
 
     public override double Turn(SimGame game, Moves moves)
     {

@@ -18,7 +18,7 @@ namespace Mirelund.Sim.Players;
 /// before it lets the button be pressed. Every move that happens is counted and named, so a failure can say what
 /// the player did last.
 /// </summary>
-public sealed class Moves
+public sealed partial class Moves
 {
     private readonly SimGame game;
 
@@ -126,21 +126,29 @@ public sealed class Moves
         return game.World.Towers.Where(t => !t.IsRelictActive());
     }
 
-    /// <summary>The relic panel's activate button and then the tap on the target, as the activation mode does it.</summary>
+    /// <summary>The relic panel's activate button, the tap on the target and the confirmation's accept, as the
+    /// activation mode asks for them; whatever is left open is backed out of.</summary>
     public bool ActivateRelic(Relict relic, Tile target)
     {
-        if (!relic.CanBeActivated())
+        if (!relic.CanBeActivated() || Open<RelictPanel>(relic) is not { } panel)
         {
             return false;
         }
 
         var ui = game.Ui;
-        var mode = new RelictActivationController(ui, relic);
-        ui.SetUiController(mode);
-        mode.OnSelectObject(target.SceneObject);
-        if (ui.CurrentController == mode)
+        panel.ActivateRelict();
+        if (ui.CurrentController is RelictActivationController)
         {
-            mode.OnBackButton();
+            ui.SelectObject(target.SceneObject);
+            if (ui.GetOpenPanelsStack().TryPeek(out var top) && top is SelectTargetPanel confirm)
+            {
+                confirm.Select();
+            }
+        }
+
+        for (int i = 0; i < 4 && !ui.IsStandardControllerActive(); i++)
+        {
+            ui.BackButtonPressed();
         }
 
         return relic.IsActivated() && Did($"relic {relic.index} on {target.SceneObject.Name}");
@@ -186,6 +194,19 @@ public sealed class Moves
 
         ui.SelectObject(tile.SceneObject);
         return Did($"tap {tile.SceneObject.Name}");
+    }
+
+    /// <summary>Taps <paramref name="tile"/> on a free map and returns the panel it opened, when it is a
+    /// <typeparamref name="T"/>; null when the map is busy or another panel came up.</summary>
+    public T? Open<T>(Tile tile)
+        where T : ClickablePanel
+    {
+        if (!Tap(tile))
+        {
+            return null;
+        }
+
+        return game.Ui.GetOpenPanelsStack().TryPeek(out var top) ? top as T : null;
     }
 
     /// <summary>Closes the top panel as a player would: a dialog is touched on, the welcome-back panel collected,

@@ -1,5 +1,8 @@
+using Mirelund.Game.Rewards;
 using Mirelund.Game.UI;
+using Mirelund.Game.UI.Panels;
 using Mirelund.Sim.Hosting;
+using Mirelund.Sim.Report;
 
 namespace Mirelund.Sim.Players;
 
@@ -41,12 +44,60 @@ public abstract class Player
             + $"'{game.Ui.GetOpenPanelsStack().Peek().SceneObject.Name}' on top.");
     }
 
-    /// <summary>The reward step after a boss falls: choose one of the chests on the panel. False when the panel is
-    /// no chest choice, which is then simply closed.</summary>
-    protected virtual bool PickReward(SimGame game, Moves moves, ClickablePanel top) => false;
+    /// <summary>The reward step after a boss falls: a chest chosen on the reward panel, tapped open and collected.
+    /// False when the panel is none of the reward's, which is then simply closed.</summary>
+    protected bool PickReward(SimGame game, Moves moves, ClickablePanel top) => top switch
+    {
+        RewardPanel panel => moves.ChooseChest(panel, ChooseChest(Moves.Offers())),
+        ChestCanvas chest => OpenChest(game, moves, chest),
+        ResultPanel result => moves.CollectResult(result),
+        _ => false,
+    };
+
+    /// <summary>Which of the offered chests to take; the greedy default is the best expected number of Gems (the
+    /// Essences average the same in every chest).</summary>
+    protected virtual int ChooseChest(IReadOnlyList<Reward> offers)
+    {
+        int best = 0;
+        for (int i = 1; i < offers.Count; i++)
+        {
+            if (ExpectedLog10(offers[i]) > ExpectedLog10(offers[best]))
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Whether the player taps through the chest's shaking and opening rather than watching them.</summary>
+    protected virtual bool TapsThroughChest => true;
 
     /// <summary>The forge step: craft boosters from Essences and fit them into mines.</summary>
     protected virtual void Forge(SimGame game, Moves moves)
     {
+        if (ForgeKeeper.Work(game, moves))
+        {
+            Tidy(game, moves);
+        }
+    }
+
+    private static double ExpectedLog10(Reward offer) =>
+        BigFigures.Log10((offer.largeAmount * (double)offer.chance) + (offer.smallAmount * (1.0 - offer.chance)));
+
+    private bool OpenChest(SimGame game, Moves moves, ChestCanvas chest)
+    {
+        // The shake and the opening last a few seconds; a tap skips each, and the collect button shows once open.
+        for (int i = 0; i < 40 && !chest.chestOpened; i++)
+        {
+            if (TapsThroughChest || chest.Stage == 0)
+            {
+                moves.TapChest(chest);
+            }
+
+            game.Run(TapsThroughChest ? SimGame.FRAME_SECONDS : 0.5);
+        }
+
+        return moves.CollectChest(chest);
     }
 }

@@ -1,3 +1,5 @@
+using Mirelund.Game.Rewards;
+using Mirelund.Game.UI.Panels;
 using Mirelund.Game.World;
 using Mirelund.Game.World.Mines;
 using Mirelund.Game.World.Relics;
@@ -108,12 +110,54 @@ public sealed class RandomPlayer : Player
             options.Add(() => moves.Tap(tapped));
         }
 
+        AddPanelMoves(game, moves, options);
         options.Add(moves.CloseTop);
         options.Add(moves.Back);
         options.Add(() => PauseAndResume(game, moves));
         if (random.Next(100) == 0)
         {
             options.Add(() => QuitAndComeBack(game, moves));
+        }
+    }
+
+    /// <summary>Any chest on offer.</summary>
+    protected override int ChooseChest(IReadOnlyList<Reward> offers) => random.Next(offers.Count);
+
+    // The buttons of the panel on top: a chest to choose or tap or collect, a forge row, a booster slot or icon.
+    private void AddPanelMoves(SimGame game, Moves moves, List<Func<bool>> options)
+    {
+        if (!game.Ui.GetOpenPanelsStack().TryPeek(out var top))
+        {
+            return;
+        }
+
+        switch (top)
+        {
+            case RewardPanel reward:
+                options.Add(() => moves.ChooseChest(reward, ChooseChest(Moves.Offers())));
+                break;
+            case ChestCanvas chest:
+                options.Add(() => moves.TapChest(chest));
+                options.Add(() => moves.CollectChest(chest));
+                break;
+            case ResultPanel result:
+                options.Add(() => moves.CollectResult(result));
+                break;
+            case MineForgePanel forge:
+                var rows = Moves.Rows(forge);
+                if (rows.Count > 0)
+                {
+                    var row = Pick(rows);
+                    options.Add(() => moves.PressAnyRow(forge, row));
+                }
+
+                options.Add(() => moves.ConfirmCancel(forge));
+                break;
+            case GoldminePanel mine:
+                options.Add(() => moves.PressBoosterSlot(mine));
+                int pick = random.Next(16);
+                options.Add(() => moves.PressInOverlay(mine, pick));
+                break;
         }
     }
 

@@ -32,6 +32,11 @@ public static class ConsoleReport
             console.MarkupLine(Markup.Escape(boss));
         }
 
+        foreach (string line in summary.Rewards())
+        {
+            console.MarkupLine(Markup.Escape(line));
+        }
+
         foreach (var (from, to) in summary.Walls)
         {
             console.MarkupLine($"[yellow]Nothing bought from {TimeText.Of(from)} to {TimeText.Of(to)}[/]");

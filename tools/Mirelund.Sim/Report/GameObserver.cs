@@ -16,7 +16,8 @@ public sealed class GameObserver
     private readonly List<TimelineRow> rows = [];
     private string[] lastTiles = [];
     private int[] lastBossLevels = [];
-    private int lastBoosters;
+    private int mostFitted;
+    private int bestLevel;
 
     public IReadOnlyList<Milestone> Milestones => milestones;
 
@@ -53,14 +54,26 @@ public sealed class GameObserver
 
         lastBossLevels = levels;
 
-        int boosters = game.World.Goldmines.Count(m => m.GetBooster() is not null);
-        if (boosters > lastBoosters)
+        // Upgrades take a booster out of its mine for a while, so only a new high counts.
+        int fitted = game.World.Goldmines.Count(m => m.GetBooster() is not null);
+        for (int n = mostFitted + 1; n <= fitted; n++)
         {
-            milestones.Add(new Milestone(now, MilestoneKind.Booster, $"booster {boosters} fitted"));
+            milestones.Add(new Milestone(now, MilestoneKind.Booster, $"booster {n} fitted"));
         }
 
-        lastBoosters = boosters;
+        mostFitted = Math.Max(mostFitted, fitted);
+        int best = BestBoosterLevel();
+        for (int level = bestLevel + 1; level <= best; level++)
+        {
+            milestones.Add(new Milestone(now, MilestoneKind.Booster, $"first booster at level {level}"));
+        }
+
+        bestLevel = Math.Max(bestLevel, best);
     }
+
+    /// <summary>The highest level (from 1) of the boosters owned, in mines or the inventory; 0 with none.</summary>
+    public static int BestBoosterLevel() =>
+        InventoryManager.GetMineBoostersInfo().Select(b => b.Booster.level + 1).DefaultIfEmpty(0).Max();
 
     /// <summary>Adds a timeline line for now.</summary>
     public TimelineRow Sample(SimGame game, Moves moves)
@@ -81,6 +94,10 @@ public sealed class GameObserver
             essences.Yellow,
             essences.Red,
             game.Characters.GetAttackPower(),
+            InventoryManager.GetTotalMineBoosterCount(),
+            world.Goldmines.Count(m => m.GetBooster() is not null),
+            BestBoosterLevel(),
+            moves.Chests.Total,
             tiles.Count(t => t is Goldmine or Tower or Relict or MineForge),
             world.Goldmines.Count,
             world.Towers.Count,

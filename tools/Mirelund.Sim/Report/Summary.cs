@@ -56,6 +56,20 @@ public sealed class Summary
         }
     }
 
+    /// <summary>The chest and booster lines: what the chests gave, the forge's work and the boosters at the end.</summary>
+    public IEnumerable<string> Rewards()
+    {
+        var r = Result;
+        yield return $"Chests chosen: {r.Chests}";
+        yield return $"Boosters crafted {r.BoostersCrafted}, upgrades {r.BoosterUpgrades}; at the end: "
+            + (r.BoostersAtEnd.Count == 0 ? "none" : string.Join(", ", r.BoostersAtEnd));
+        if (r.Timeline.Count > 0)
+        {
+            var last = r.Timeline[^1];
+            yield return $"Essences at the end: green {last.Green}, yellow {last.Yellow}, red {last.Red}";
+        }
+    }
+
     public string Markdown()
     {
         var c = CultureInfo.InvariantCulture;
@@ -78,6 +92,11 @@ public sealed class Summary
         foreach (string boss in BossesAtEnd())
         {
             text.Append(c, $"- {boss}\n");
+        }
+
+        foreach (string line in Rewards())
+        {
+            text.Append(c, $"- {line}\n");
         }
 
         foreach (var (from, to) in Walls)

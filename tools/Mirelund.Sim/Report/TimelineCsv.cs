@@ -9,10 +9,10 @@ public static class TimelineCsv
     public static string Timeline(IReadOnlyList<TimelineRow> rows)
     {
         var c = CultureInfo.InvariantCulture;
-        var text = new StringBuilder("hours,gems,gems_per_second,green,yellow,red,attack_power,buildings,mines,witch_circles,relics,witch_levels,boss_levels,moves,purchases,last_move,session,managed_mb\n");
+        var text = new StringBuilder("hours,gems,gems_per_second,green,yellow,red,attack_power,boosters,boosters_fitted,best_booster,chests,buildings,mines,witch_circles,relics,witch_levels,boss_levels,moves,purchases,last_move,session,managed_mb\n");
         foreach (var r in rows)
         {
-            text.Append(c, $"{r.Hours:F4},{r.Gems},{r.GemsPerSecond},{r.Green},{r.Yellow},{r.Red},{r.AttackPower:F1},");
+            text.Append(c, $"{r.Hours:F4},{r.Gems},{r.GemsPerSecond},{r.Green},{r.Yellow},{r.Red},{r.AttackPower:F1},{r.Boosters},{r.BoostersFitted},{r.BestBooster},{r.Chests},");
             text.Append(c, $"{r.Buildings},{r.Mines},{r.Circles},{r.Relics},{string.Join('/', r.WitchLevels)},{string.Join('/', r.BossLevels)},");
             text.Append(c, $"{r.Moves},{r.Purchases},{Quote(r.LastMove)},{r.Session},{r.ManagedMegabytes:F1}\n");
         }

@@ -1,3 +1,4 @@
+using Mirelund.Sim.Players;
 using Mirelund.Sim.Report;
 
 namespace Mirelund.Sim.Run;
@@ -28,6 +29,16 @@ public sealed class SimResult
     public int BattlesWon { get; init; }
 
     public int BattlesLost { get; init; }
+
+    /// <summary>The chests chosen and what they gave.</summary>
+    public ChestLedger Chests { get; init; } = new();
+
+    public int BoostersCrafted { get; init; }
+
+    public int BoosterUpgrades { get; init; }
+
+    /// <summary>The boosters owned at the end, strongest first, as "mine 3: level 4" or "spare: level 2".</summary>
+    public IReadOnlyList<string> BoostersAtEnd { get; init; } = [];
 
     public double MemoryStartMegabytes { get; init; }
 

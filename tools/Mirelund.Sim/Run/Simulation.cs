@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mirelund.Engine.Diagnostics;
+using Mirelund.Game.World.Forge;
 using Mirelund.Sim.Hosting;
 using Mirelund.Sim.Players;
 using Mirelund.Sim.Report;
@@ -46,6 +47,7 @@ public sealed class Simulation
         IReadOnlyList<string> saveDifferences = [];
         bool saveChecked = false;
         int sessions = 0;
+        IReadOnlyList<string> boosters = [];
         try
         {
             game = new SimGame(folder, options.Seed);
@@ -91,6 +93,7 @@ public sealed class Simulation
 
             observer.Sample(game, moves);
             sessions = game.Sessions;
+            boosters = BoostersOf(game);
             saveChecked = true;
             saveDifferences = CheckSave(game, moves, out saveBytes);
             errors.Report(game, moves, failures);
@@ -125,6 +128,10 @@ public sealed class Simulation
             Sessions = sessions > 0 ? sessions : game?.Sessions ?? 0,
             BattlesWon = coach?.Wins ?? 0,
             BattlesLost = coach?.Losses ?? 0,
+            Chests = moves?.Chests ?? new ChestLedger(),
+            BoostersCrafted = moves?.BoostersCrafted ?? 0,
+            BoosterUpgrades = moves?.BoosterUpgrades ?? 0,
+            BoostersAtEnd = boosters,
             MemoryStartMegabytes = memoryStart,
             MemoryEndMegabytes = CollectedMegabytes(),
             MemoryHourlyMegabytes = memoryHourly,
@@ -156,6 +163,12 @@ public sealed class Simulation
         var after = StateDigest.Of(game);
         return StateDigest.Differences(before, after);
     }
+
+    private static IReadOnlyList<string> BoostersOf(SimGame game) =>
+        InventoryManager.GetMineBoostersInfo()
+            .OrderByDescending(b => b.Booster.level)
+            .Select(b => $"{(b.CurrentMine is { } mine ? $"mine {mine.GetIndex() + 1}" : "spare")}: level {b.Booster.level + 1}")
+            .ToList();
 
     private static string Describe(Exception e)
     {
