@@ -20,7 +20,10 @@ namespace Mirelund.Sim.Players;
 /// </summary>
 public sealed partial class Moves
 {
+    private const int RECENT_MOVES = 12;
+
     private readonly SimGame game;
+    private readonly Queue<string> recent = new();
 
     public Moves(SimGame game)
     {
@@ -32,6 +35,9 @@ public sealed partial class Moves
 
     /// <summary>The last move, in words; empty before the first.</summary>
     public string Last { get; private set; } = string.Empty;
+
+    /// <summary>The moves before the last, newest first, with their game times: what a bug report needs.</summary>
+    public IReadOnlyList<string> Recent => [.. recent.Reverse()];
 
     /// <summary>Moves since the timeline last asked.</summary>
     public int SinceLastSample { get; set; }
@@ -253,6 +259,15 @@ public sealed partial class Moves
     {
         Count++;
         SinceLastSample++;
+        if (Last.Length > 0)
+        {
+            recent.Enqueue($"{Report.TimeText.Of(game.Elapsed.TotalSeconds)}: {Last}");
+            if (recent.Count > RECENT_MOVES)
+            {
+                recent.Dequeue();
+            }
+        }
+
         Last = what;
         return true;
     }

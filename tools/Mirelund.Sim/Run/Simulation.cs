@@ -100,7 +100,7 @@ public sealed class Simulation
         }
         catch (Exception e)
         {
-            failures.Add(new SimFailure(game?.Elapsed.TotalSeconds ?? 0, moves?.Last ?? string.Empty, Describe(e)));
+            failures.Add(new SimFailure(game?.Elapsed.TotalSeconds ?? 0, moves?.Last ?? string.Empty, Describe(e), moves?.Recent));
         }
         finally
         {
@@ -218,7 +218,7 @@ public sealed class Simulation
         {
             foreach (string message in pending)
             {
-                failures.Add(new SimFailure(game.Elapsed.TotalSeconds, moves.Last, "the game logged an error: " + message));
+                failures.Add(new SimFailure(game.Elapsed.TotalSeconds, moves.Last, "the game logged an error: " + message, moves.Recent));
             }
 
             pending.Clear();
