@@ -66,11 +66,19 @@ public static class DataManager
     public static string VersionCopyPath => Path.Join(DataFolder, DATA_FILE_NAME + "_" + AppVersion + FILE_EXTENSION);
 
     /// <summary>Gems owned. Setting it refreshes the hub, then raises <see cref="OnCurrencyChanged"/>.</summary>
+    /// <remarks>A non-finite or negative amount is refused (logged, the old value kept): once stored, the next save
+    /// would keep it for good.</remarks>
     public static BigNumber Currency
     {
         get => data.currency;
         set
         {
+            if (!Amounts.IsValid(value))
+            {
+                RefuseAmount(nameof(Currency), value?.ToInternalString());
+                return;
+            }
+
             data.currency = value;
             UiManager.Instance?.UpdateHub();
             OnCurrencyChanged?.Invoke(value);
@@ -83,17 +91,32 @@ public static class DataManager
         get => CurrentWorldData.essences;
         set
         {
+            if (!Amounts.IsValid(value))
+            {
+                RefuseAmount(nameof(Essences), value is null ? null : string.Join(", ", value.Amount));
+                return;
+            }
+
             CurrentWorldData.essences = value;
             UiManager.Instance?.UpdateHub();
             OnEssencesChanged?.Invoke(value);
         }
     }
 
-    /// <summary>Reward cash announced but not yet added to the currency.</summary>
+    /// <summary>Reward cash announced but not yet added to the currency; a non-finite or negative amount is refused.</summary>
     public static BigNumber UncollectedCash
     {
         get => data.uncollectedCash;
-        set => data.uncollectedCash = value;
+        set
+        {
+            if (!Amounts.IsValid(value))
+            {
+                RefuseAmount(nameof(UncollectedCash), value?.ToInternalString());
+                return;
+            }
+
+            data.uncollectedCash = value;
+        }
     }
 
     public static int Shards
@@ -276,6 +299,9 @@ public static class DataManager
         OnCurrencyChanged = null;
         OnEssencesChanged = null;
     }
+
+    private static void RefuseAmount(string what, string? value) =>
+        Log.Error($"Refused to set {what} to {value ?? "null"}: amounts are finite and not negative. The old value is kept.");
 
     private static void WidenTutorialStates(GameData fresh)
     {

@@ -199,12 +199,10 @@ public class GameManager : Behaviour
         }
     }
 
-    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back.</summary>
-    public double GetOffscreenSeconds()
-    {
-        var closedAt = LocalTimeEncoding.DecodeLocal(DataManager.GetData().closingTime);
-        return (Scene.Platform.Clock.LocalNow - closedAt).TotalSeconds;
-    }
+    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back, 0 when the saved
+    /// time is not one a save can have.</summary>
+    public double GetOffscreenSeconds() =>
+        ClosingTime.SecondsUntil(DataManager.GetData().closingTime, Scene.Platform.Clock.LocalNow);
 
     /// <summary>Offline progress after an absence: pays what was announced, adds the absence's earnings to the
     /// pending welcome-back amount, and lets the world and the characters catch up.</summary>
@@ -225,6 +223,13 @@ public class GameManager : Behaviour
         if (seconds > 10 || !pending.IsZero())
         {
             var cash = (worldManager?.GetOffscreenCash(seconds) ?? new BigNumber(0, 0)) * OFFSCREEN_CASH_RATIO;
+            if (!Amounts.IsValid(cash))
+            {
+                // Stored, it would come back at every start and be paid into the currency.
+                Log.Error($"The welcome-back amount {cash.ToInternalString()} is not a real amount; nothing is paid for this absence.");
+                cash = new BigNumber(0, 0);
+            }
+
             data.offscreenData = pending + new OffscreenData(seconds, cash);
             if (uiManager is not null)
             {
