@@ -167,6 +167,7 @@ public static class DataManager
     public static GameData DeserializeData()
     {
         string path = SaveFilePath;
+        byte[] bytes;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -176,12 +177,20 @@ public static class DataManager
             }
 
             // Decoding from memory lets the decoder hold every length the file claims against the bytes really there.
-            var bytes = new byte[file.Length];
+            bytes = new byte[file.Length];
             file.ReadExactly(bytes);
+        }
+        catch (Exception e) when (DescribeReadFailure(e) is { } reason)
+        {
+            throw new SaveFileException(path, reason, e);
+        }
+
+        try
+        {
             using var memory = new MemoryStream(bytes, writable: false);
             return SaveFileReader.Read(memory);
         }
-        catch (Exception e) when (DescribeReadFailure(e) is { } reason)
+        catch (Exception e) when (DescribeDecodeFailure(e) is { } reason)
         {
             throw new SaveFileException(path, reason, e);
         }
@@ -364,6 +373,16 @@ public static class DataManager
         UnauthorizedAccessException => "the game is not allowed to open the file.",
         IOException => "the file could not be read from the disk.",
         SerializationException or NotSupportedException or ArgumentException or InvalidOperationException
+            or KeyNotFoundException or FormatException or OverflowException or InvalidCastException => SAVE_FILE_LOST,
+        _ => null,
+    };
+
+    // The bytes are in memory by now: whatever the decoder trips over, the disk included, is the file's content.
+    private static string? DescribeDecodeFailure(Exception e) => e switch
+    {
+        SaveFileException => null,
+        EndOfStreamException => "the file ends too early; it was cut short.",
+        IOException or SerializationException or NotSupportedException or ArgumentException or InvalidOperationException
             or KeyNotFoundException or FormatException or OverflowException or InvalidCastException => SAVE_FILE_LOST,
         _ => null,
     };

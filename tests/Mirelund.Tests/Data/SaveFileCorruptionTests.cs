@@ -155,6 +155,9 @@ public sealed class SaveFileCorruptionTests : IDisposable
 
         var refusal = Assert.IsType<SaveFileException>(error);
         Assert.Contains(scope.SavePath, refusal.Message, StringComparison.Ordinal);
+
+        // The file was read whole before decoding: nothing the decoder trips over is the disk's fault.
+        Assert.DoesNotContain("from the disk", refusal.Message, StringComparison.Ordinal);
     }
 
     [Fact]
