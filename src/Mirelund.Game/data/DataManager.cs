@@ -236,6 +236,9 @@ public static class DataManager
             }
 
             File.Move(temporary, path, overwrite: true);
+
+            // The rename is durable only once the folder's entry for it is on the disk too.
+            Engine.Services.DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
             LastSaveError = null;
         }
         catch (Exception e)
