@@ -196,6 +196,10 @@ public static class DataManager
         }
     }
 
+    /// <summary>The error that marks the save file as damaged for <paramref name="reason"/> (the end of a sentence); the
+    /// file itself is never touched.</summary>
+    public static SaveFileException DamagedSave(string reason, Exception? cause) => new(SaveFilePath, reason, cause);
+
     /// <summary>Writes the save file and, for a game that always started properly, this version's copy first.</summary>
     public static void WriteGameDataToFile(bool isWorldInitializedProperly)
     {

@@ -52,6 +52,10 @@ public class GameManager : Behaviour
     /// <summary>Why start-up stopped, in words for the player; null when it went well.</summary>
     public string? StartupError { get; private set; }
 
+    /// <summary>The saved game that stopped start-up because it is damaged: its file and the reason. Null otherwise.
+    /// The file is left untouched; this is where recovering it begins.</summary>
+    public SaveFileException? DamagedSave { get; private set; }
+
     /// <summary>The render options the renderer reads; the settings switch them.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
@@ -94,8 +98,35 @@ public class GameManager : Behaviour
         catch (Exception e)
         {
             StartupError = DescribeStartupFailure(e);
+            DamagedSave = e as SaveFileException;
             Log.Error($"Start-up stopped: {e}");
+            StopTheWorld();
         }
+    }
+
+    /// <summary>After a failed start-up nothing of the half-built game may take another step: every other object
+    /// is switched off and every routine ends, so the window only shows why.</summary>
+    private void StopTheWorld()
+    {
+        Scene.Scheduler.StopAll();
+        foreach (var root in Scene.Roots.ToArray())
+        {
+            if (root == SceneObject)
+            {
+                continue;
+            }
+
+            try
+            {
+                root.SetActive(false);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"\"{root.Name}\" did not switch off cleanly: {e.Message}");
+            }
+        }
+
+        Scene.Scheduler.StopAll();
     }
 
     /// <summary>Builds the game state in its fixed order; a failing step stops the rest.</summary>
@@ -103,19 +134,34 @@ public class GameManager : Behaviour
     {
         DataManager.Initialize();
         FileManager.Initialize();
+        Tile?[] slots = worldManager is null ? [] : WorldShape.Slots(worldManager);
+        FileManager.CheckCovers(WorldShape.StatsNeeds(slots));
         worldManager?.Initialize();
         SceneObject.GetComponent<GraphicsManager>()?.InitilizeGraphicsManager();
 
         if (DataManager.ReadGameDataFromFile())
         {
-            var world = DataManager.GetData().worldData[currentWorldIndex];
-            DataManager.UpdateOldPlayerData();
-            worldManager?.InitializeTiles(world.tileData);
-            workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
-            worldManager?.LateInitializeTiles(world.tileData);
-            TutorialManager.InitalizeTutorial();
-            InventoryManager.Initialize(world.inventoryData);
-            CalculateOffScreenEvents();
+            if (SaveValidator.FindProblem(DataManager.GetData(), WorldShape.SaveShape(slots), currentWorldIndex) is { } problem)
+            {
+                throw DataManager.DamagedSave(problem, null);
+            }
+
+            try
+            {
+                var world = DataManager.GetData().worldData[currentWorldIndex];
+                DataManager.UpdateOldPlayerData();
+                worldManager?.InitializeTiles(world.tileData);
+                workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
+                worldManager?.LateInitializeTiles(world.tileData);
+                TutorialManager.InitalizeTutorial();
+                InventoryManager.Initialize(world.inventoryData);
+                CalculateOffScreenEvents();
+            }
+            catch (Exception e) when (e is not SaveFileException)
+            {
+                // The tables were checked against the map, so what fails while the save is restored is the save's.
+                throw DataManager.DamagedSave($"it holds a game this map cannot restore ({e.Message})", e);
+            }
         }
         else
         {
