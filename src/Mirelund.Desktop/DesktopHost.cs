@@ -25,6 +25,9 @@ public sealed class DesktopHost
     public const string TITLE = "Mirelund";
     public const string LOG_FILE_NAME = "mirelund.log";
 
+    private const string FOLDER_ADVICE = "Close the game and start it with --data-dir pointing at a folder you can write to, "
+        + "or free the place of the folder. Nothing was saved or changed.";
+
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
     private Scene? scene;
@@ -45,9 +48,6 @@ public sealed class DesktopHost
     /// <summary>Opens the window and plays until it is closed (or the screenshot is taken); returns the exit code.</summary>
     public int Run()
     {
-        dataFolder = DataFolder.Resolve(options.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
-        Log.AddSink(fileLog);
         try
         {
             return RunWindow();
@@ -58,15 +58,11 @@ public sealed class DesktopHost
             Log.Error($"Mirelund stopped after an unexpected error: {e}");
             return 1;
         }
-        finally
-        {
-            Log.RemoveSink(fileLog);
-        }
     }
 
     private int RunWindow()
     {
-        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
+        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
@@ -89,12 +85,61 @@ public sealed class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return PlayInWindow();
+            // The folder is looked at once the window is open, so that a folder that cannot be used is told there.
+            if (!DataFolder.TryResolve(options.DataDir, out dataFolder, out string? problem))
+            {
+                Log.Error(problem!);
+                return ShowFolderProblem(problem + " " + FOLDER_ADVICE);
+            }
+
+            using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
+            Log.AddSink(fileLog);
+            try
+            {
+                Log.Info($"Data folder {dataFolder}");
+                return PlayInWindow();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Mirelund stopped after an unexpected error: {e}");
+                return 1;
+            }
+            finally
+            {
+                Log.RemoveSink(fileLog);
+            }
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The error screen alone, until the player closes the window (or the screenshot is taken).</summary>
+    private int ShowFolderProblem(string message)
+    {
+        using var font = UiFont.Load();
+        var errorScreen = new OverlayRenderer(font, new RaylibTextMeasurer(font));
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 26, 44, 255));
+            errorScreen.DrawStartupError(message, null);
+            framesRun++;
+            bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
+            if (shotDue)
+            {
+                TakeScreenshot(options.ScreenshotPath!);
+            }
+
+            Raylib.EndDrawing();
+            if (shotDue)
+            {
+                break;
+            }
+        }
+
+        return 5;
     }
 
     private int PlayInWindow()

@@ -199,7 +199,7 @@ internal sealed class OverlayRenderer
         point.X > -margin && point.Y > -margin && point.X < screen.X + margin && point.Y < screen.Y + margin;
 
     /// <summary>A dark rounded box in the middle of the screen with the reason and the data folder.</summary>
-    public void DrawStartupError(string message, string dataFolder)
+    public void DrawStartupError(string message, string? dataFolder)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -210,7 +210,7 @@ internal sealed class OverlayRenderer
         const float PADDING = 32f;
         float boxWidth = Math.Min(760f, width - 48f);
         float textWidth = boxWidth - (PADDING * 2);
-        string body = message + "\n\nYour data folder: " + dataFolder;
+        string body = dataFolder is null ? message : message + "\n\nYour data folder: " + dataFolder;
         if (wrappedError != body || wrappedWidth != textWidth)
         {
             errorLines = TextWrapper.Wrap(body, textWidth, line => font.Measure(line, TEXT_SIZE).X);
