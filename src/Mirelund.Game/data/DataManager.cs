@@ -187,6 +187,8 @@ public static class DataManager
 
         try
         {
+            // Before the decoder: it would hold a whole hostile chain of nested records in memory to refuse it.
+            NrbfDepthCheck.Check(bytes);
             using var memory = new MemoryStream(bytes, writable: false);
             return SaveFileReader.Read(memory);
         }
