@@ -82,9 +82,16 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
-    public void The_base_save_of_these_cases_and_a_boss_dead_for_good_start_cleanly()
+    public void The_base_save_with_every_level_at_its_cap_and_a_boss_dead_for_good_starts_and_plays()
     {
-        WriteSave(d => Tiles(d)[BOSS] = new BossData(0, FileManager.GetBossLevelCount(0), false));
+        WriteSave(d =>
+        {
+            Tiles(d)[BOSS] = new BossData(0, FileManager.GetBossLevelCount(0), false);
+            Tiles(d)[MINE] = new GoldmineData(500, new MineBoosterData(6));
+            Tiles(d)[CIRCLE] = new TowerData(50);
+            Tiles(d)[RELIC] = new RelictData(30, 20f, MINE);
+            Witch(d).level = 300;
+        });
 
         using var game = new TestGame(maker.Folder, maker.Host.Clock.UtcNow.AddMinutes(5)).Start();
         game.Host.RunSeconds(4);
