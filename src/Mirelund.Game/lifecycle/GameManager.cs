@@ -56,6 +56,9 @@ public class GameManager : Behaviour
     /// The file is left untouched; this is where recovering it begins.</summary>
     public SaveFileException? DamagedSave { get; private set; }
 
+    // Set while a loaded save is being restored, so that a fault there is reported as the save's.
+    private bool restoringSave;
+
     /// <summary>The render options the renderer reads; the settings switch them.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
@@ -97,6 +100,12 @@ public class GameManager : Behaviour
         }
         catch (Exception e)
         {
+            // The tables were checked against the map, so what fails while the save is restored is the save's.
+            if (restoringSave && e is not SaveFileException)
+            {
+                e = DataManager.DamagedSave($"it holds a game this map cannot restore ({e.Message})", e);
+            }
+
             StartupError = DescribeStartupFailure(e);
             DamagedSave = e as SaveFileException;
             Log.Error($"Start-up stopped: {e}");
@@ -146,22 +155,16 @@ public class GameManager : Behaviour
                 throw DataManager.DamagedSave(problem, null);
             }
 
-            try
-            {
-                var world = DataManager.GetData().worldData[currentWorldIndex];
-                DataManager.UpdateOldPlayerData();
-                worldManager?.InitializeTiles(world.tileData);
-                workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
-                worldManager?.LateInitializeTiles(world.tileData);
-                TutorialManager.InitalizeTutorial();
-                InventoryManager.Initialize(world.inventoryData);
-                CalculateOffScreenEvents();
-            }
-            catch (Exception e) when (e is not SaveFileException)
-            {
-                // The tables were checked against the map, so what fails while the save is restored is the save's.
-                throw DataManager.DamagedSave($"it holds a game this map cannot restore ({e.Message})", e);
-            }
+            restoringSave = true;
+            var world = DataManager.GetData().worldData[currentWorldIndex];
+            DataManager.UpdateOldPlayerData();
+            worldManager?.InitializeTiles(world.tileData);
+            workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
+            worldManager?.LateInitializeTiles(world.tileData);
+            TutorialManager.InitalizeTutorial();
+            InventoryManager.Initialize(world.inventoryData);
+            CalculateOffScreenEvents();
+            restoringSave = false;
         }
         else
         {
