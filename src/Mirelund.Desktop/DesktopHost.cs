@@ -38,6 +38,9 @@ public sealed class DesktopHost
     private RaylibUiDrawer? uiDrawer;
     private string dataFolder = "";
     private int framesRun;
+
+    // Why a running frame failed; once set, no frame runs again.
+    private string? fault;
     private bool screenshotFailed;
 
     public DesktopHost(DesktopOptions options)
@@ -214,13 +217,31 @@ public sealed class DesktopHost
 
             audio?.Update();
             Raylib.BeginDrawing();
-            if (frameLoop.IsPaused)
+            if (fault is not null)
+            {
+                // The game stays stopped: the window only says why, until it is closed.
+                Raylib.ClearBackground(new Color(24, 26, 44, 255));
+                overlay?.DrawStartupError(fault, dataFolder, OverlayRenderer.FAULT_TITLE);
+                framesRun++;
+            }
+            else if (frameLoop.IsPaused)
             {
                 Raylib.ClearBackground(Color.Black);
             }
             else
             {
-                frameLoop.RunFrame(delta);
+                try
+                {
+                    frameLoop.RunFrame(delta);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"A frame failed; the game stops without saving: {e}");
+                    fault = $"{e.Message} The game stopped without saving, so your save file keeps the game as it was at the last "
+                        + $"autosave (they come every 30 seconds). Close the window and start again; the log \"{LOG_FILE_NAME}\" in "
+                        + "your data folder tells what happened.";
+                }
+
                 framesRun++;
             }
 
@@ -237,10 +258,14 @@ public sealed class DesktopHost
             }
         }
 
-        // The game saves as it hears the quit.
-        frameLoop.Quit();
+        // The game saves as it hears the quit, unless a fault left its state half-changed.
+        if (fault is null)
+        {
+            frameLoop.Quit();
+        }
+
         Log.Info("Mirelund closed.");
-        return screenshotFailed ? 4 : 0;
+        return fault is not null ? 1 : screenshotFailed ? 4 : 0;
     }
 
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
