@@ -1,10 +1,11 @@
 using System.Buffers.Binary;
 using Mirelund.Game.Data;
+using Xunit.Abstractions;
 
 namespace Mirelund.Tests.Lifecycle;
 
 /// <summary>Random damage to a real save, through the whole start-up and a few seconds of play.</summary>
-public sealed class MutatedSaveTests : IDisposable
+public sealed class MutatedSaveTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly int[] HostileInts = [-1, 0, 31, 51, 301, 501, 99, int.MaxValue, int.MinValue];
     private static readonly double[] HostileDoubles = [double.NaN, double.PositiveInfinity, double.NegativeInfinity, -1, 1e308];
@@ -52,6 +53,7 @@ public sealed class MutatedSaveTests : IDisposable
             Assert.True(Amounts.IsValid(DataManager.Essences), $"case {i} ({how})");
         }
 
+        output.WriteLine($"{count} mutated saves: {stopped} stopped start-up as damaged, {count - stopped} started and played.");
         Assert.InRange(stopped, 1, count);
     }
 
