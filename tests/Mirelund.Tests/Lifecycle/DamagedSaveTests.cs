@@ -81,6 +81,21 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(game.SavePath));
     }
 
+    [Theory]
+    [InlineData("a mine at level 501", "the mine at tile 1 is at level 501, outside 1 to 500.")]
+    [InlineData("a circle at int.MaxValue", "the witch circle at tile 4 is at level 2147483647, outside 1 to 50.")]
+    [InlineData("a relic record in the mine's slot", "tile 1 is a mine, and its record is a RelictData.")]
+    [InlineData("a worker at tile int.MaxValue", "it points at tile 2147483647, and the map has tiles 0 to 36.")]
+    [InlineData("Gems of NaN", "the Gems are NaN, 0, not an amount a game can hold.")]
+    public void The_message_says_what_is_wrong_in_the_save(string damage, string reason)
+    {
+        WriteSave(Hostile[damage]);
+
+        using var game = new TestGame(maker.Folder, maker.Host.Clock.UtcNow.AddMinutes(5)).Start();
+
+        Assert.Equal(reason, game.Manager.DamagedSave!.Reason);
+    }
+
     [Fact]
     public void The_base_save_with_every_level_at_its_cap_and_a_boss_dead_for_good_starts_and_plays()
     {
