@@ -70,13 +70,24 @@ public static class SaveValidator
                 Fail($"it holds {data.tutorialData.states.Length} tutorial states instead of {GameData.C_TUTORIAL_EVENTS}");
             }
 
-            int bosses = Count(SlotKind.Boss);
-            if (data.hasReward && (data.defeatedBossIndex < 0 || data.defeatedBossIndex >= bosses))
+            World(data.worldData[worldIndex]);
+            if (data.hasReward && !HasBoss(data.defeatedBossIndex))
             {
-                Fail($"a reward waits for boss {data.defeatedBossIndex}, and the map has {bosses} bosses");
+                Fail($"a reward waits for boss {data.defeatedBossIndex}, and the map has no such boss");
+            }
+        }
+
+        private bool HasBoss(int kindIndex)
+        {
+            foreach (var slot in shape.Slots)
+            {
+                if (slot.Kind == SlotKind.Boss && slot.KindIndex == kindIndex)
+                {
+                    return true;
+                }
             }
 
-            World(data.worldData[worldIndex]);
+            return false;
         }
 
         private void World(WorldData world)
@@ -244,17 +255,6 @@ public static class SaveValidator
 
         private SlotKind RestoredKind(int k) =>
             RestoredKindOrNull(k) ?? Fail<SlotKind>($"it points at tile {k}, and the map has tiles 0 to {shape.Slots.Count - 1}");
-
-        private int Count(SlotKind kind)
-        {
-            int count = 0;
-            for (int k = 0; k < shape.Slots.Count; k++)
-            {
-                count += RestoredKindOrNull(k) == kind ? 1 : 0;
-            }
-
-            return count;
-        }
 
         private void Booster(MineBoosterData booster, string where) =>
             Level(booster.level, 0, shape.BoosterLevels - 1, where);
