@@ -25,6 +25,9 @@ public sealed class DesktopHost
     public const string TITLE = "Mirelund";
     public const string LOG_FILE_NAME = "mirelund.log";
 
+    private const string FOLDER_ADVICE = "Close the game and start it with --data-dir pointing at a folder you can write to, "
+        + "or free the place of the folder. Nothing was saved or changed.";
+
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
     private Scene? scene;
@@ -35,6 +38,9 @@ public sealed class DesktopHost
     private RaylibUiDrawer? uiDrawer;
     private string dataFolder = "";
     private int framesRun;
+
+    // Why a running frame failed; once set, no frame runs again.
+    private string? fault;
     private bool screenshotFailed;
 
     public DesktopHost(DesktopOptions options)
@@ -45,9 +51,6 @@ public sealed class DesktopHost
     /// <summary>Opens the window and plays until it is closed (or the screenshot is taken); returns the exit code.</summary>
     public int Run()
     {
-        dataFolder = DataFolder.Resolve(options.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
-        Log.AddSink(fileLog);
         try
         {
             return RunWindow();
@@ -58,15 +61,11 @@ public sealed class DesktopHost
             Log.Error($"Mirelund stopped after an unexpected error: {e}");
             return 1;
         }
-        finally
-        {
-            Log.RemoveSink(fileLog);
-        }
     }
 
     private int RunWindow()
     {
-        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
+        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
@@ -89,12 +88,61 @@ public sealed class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return PlayInWindow();
+            // The folder is looked at once the window is open, so that a folder that cannot be used is told there.
+            if (!DataFolder.TryResolve(options.DataDir, out dataFolder, out string? problem))
+            {
+                Log.Error(problem!);
+                return ShowFolderProblem(problem + " " + FOLDER_ADVICE);
+            }
+
+            using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
+            Log.AddSink(fileLog);
+            try
+            {
+                Log.Info($"Data folder {dataFolder}");
+                return PlayInWindow();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Mirelund stopped after an unexpected error: {e}");
+                return 1;
+            }
+            finally
+            {
+                Log.RemoveSink(fileLog);
+            }
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The error screen alone, until the player closes the window (or the screenshot is taken).</summary>
+    private int ShowFolderProblem(string message)
+    {
+        using var font = UiFont.Load();
+        var errorScreen = new OverlayRenderer(font, new RaylibTextMeasurer(font));
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 26, 44, 255));
+            errorScreen.DrawStartupError(message, null);
+            framesRun++;
+            bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
+            if (shotDue)
+            {
+                TakeScreenshot(options.ScreenshotPath!);
+            }
+
+            Raylib.EndDrawing();
+            if (shotDue)
+            {
+                break;
+            }
+        }
+
+        return 5;
     }
 
     private int PlayInWindow()
@@ -169,13 +217,31 @@ public sealed class DesktopHost
 
             audio?.Update();
             Raylib.BeginDrawing();
-            if (frameLoop.IsPaused)
+            if (fault is not null)
+            {
+                // The game stays stopped: the window only says why, until it is closed.
+                Raylib.ClearBackground(new Color(24, 26, 44, 255));
+                overlay?.DrawStartupError(fault, dataFolder, OverlayRenderer.FAULT_TITLE);
+                framesRun++;
+            }
+            else if (frameLoop.IsPaused)
             {
                 Raylib.ClearBackground(Color.Black);
             }
             else
             {
-                frameLoop.RunFrame(delta);
+                try
+                {
+                    frameLoop.RunFrame(delta);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"A frame failed; the game stops without saving: {e}");
+                    fault = $"{e.Message} The game stopped without saving, so your save file keeps the game as it was at the last "
+                        + $"autosave (they come every 30 seconds). Close the window and start again; the log \"{LOG_FILE_NAME}\" in "
+                        + "your data folder tells what happened.";
+                }
+
                 framesRun++;
             }
 
@@ -192,10 +258,14 @@ public sealed class DesktopHost
             }
         }
 
-        // The game saves as it hears the quit.
-        frameLoop.Quit();
+        // The game saves as it hears the quit, unless a fault left its state half-changed.
+        if (fault is null)
+        {
+            frameLoop.Quit();
+        }
+
         Log.Info("Mirelund closed.");
-        return screenshotFailed ? 4 : 0;
+        return fault is not null ? 1 : screenshotFailed ? 4 : 0;
     }
 
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
