@@ -60,6 +60,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            input.Dispose();
             Log.RemoveSink(fileLog);
         }
     }
@@ -127,6 +128,10 @@ public sealed class DesktopHost
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
+        if (input.ReadsRawClicks)
+        {
+            Log.Info("Mouse clicks are also read event by event (XInput raw events), so quick clicks are not lost.");
+        }
 
         try
         {
