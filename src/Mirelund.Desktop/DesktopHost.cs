@@ -36,6 +36,7 @@ public sealed class DesktopHost
     private string dataFolder = "";
     private int framesRun;
     private bool screenshotFailed;
+    private bool handCursor;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -182,6 +183,7 @@ public sealed class DesktopHost
             {
                 frameLoop.RunFrame(delta);
                 framesRun++;
+                FollowCursor(currentScene);
             }
 
             bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
@@ -220,6 +222,17 @@ public sealed class DesktopHost
             Log.Info("Window restored: resuming.");
             audio?.Resume();
             frameLoop.Resume();
+        }
+    }
+
+    /// <summary>The hand over anything that takes a click, the arrow elsewhere; set only when it changes.</summary>
+    private void FollowCursor(Scene currentScene)
+    {
+        bool hand = UiSystem.For(currentScene).HandCursor;
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
 

@@ -433,6 +433,7 @@ public partial class UiManager : Behaviour
         ownRaycaster = SceneObject.GetComponent<GraphicRaycaster>() ?? SceneObject.AddComponent(new GraphicRaycaster());
         BuildBlurImage();
         BuildHub();
+        BuildFeel();
     }
 
     protected override void OnEnable()
