@@ -24,6 +24,7 @@ public partial class UiManager
     private void BuildFeel()
     {
         mapHover = SceneObject.AddComponent(new MapHover());
+        SceneObject.AddComponent(new KeyboardControls());
         if (stats is not null)
         {
             foreach (var (element, text) in HubTooltips)

@@ -358,13 +358,18 @@ public class GoldminePanel : MultiUpgradablePanel
     /// <summary>The upgrade button's handler.</summary>
     public void UpgradeMine()
     {
-        if (!buttonSetGreen)
+        var mine = GetGoldmine();
+
+        // Shift-click buys as many levels as the Gems reach, whatever multiple is chosen.
+        int levels = Scene.Input.IsShiftDown
+            ? World.UpgradeReach.MostAffordable(mine, Goldmine.MAX_LEVEL - mine.GetLevel(), DataManager.Currency)
+            : 0;
+        if (levels == 0 && !buttonSetGreen)
         {
             return;
         }
 
-        var mine = GetGoldmine();
-        if (mine.UpgradeBuilding(multiple))
+        if (mine.UpgradeBuilding(levels > 0 ? levels : multiple))
         {
             CheckButtonColor();
             UpdatePanel();

@@ -225,12 +225,17 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
     /// <summary>The upgrade button's handler.</summary>
     public void UpgradeBuilding()
     {
-        if (!buttonSetGreen || !CheckIfMultiplePossible())
+        // Shift-click buys as many levels as the Gems reach, whatever multiple is chosen.
+        var tower = GetTower();
+        int levels = Scene.Input.IsShiftDown
+            ? World.UpgradeReach.MostAffordable(tower, Tower.MAX_LEVEL - tower.Level, DataManager.Currency)
+            : 0;
+        if (levels == 0 && (!buttonSetGreen || !CheckIfMultiplePossible()))
         {
             return;
         }
 
-        GetTower().UpgradeBuilding(multiple);
+        tower.UpgradeBuilding(levels > 0 ? levels : multiple);
         CheckButtonColor();
         CheckMultipleBar();
         multipleSelection?.EnterDetected(-1);
