@@ -37,6 +37,8 @@ public sealed class DesktopHost
     private int framesRun;
     private bool screenshotFailed;
     private bool handCursor;
+    private UserSettings userSettings = new();
+    private WindowMemory? window;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -71,7 +73,9 @@ public sealed class DesktopHost
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
+        userSettings = UserSettingsFile.Load(dataFolder);
+        window = new WindowMemory(userSettings, options);
+        var (width, height) = window.StartSize;
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
@@ -86,7 +90,8 @@ public sealed class DesktopHost
 
             // Esc is the game's back key, not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.Fullscreen)
+            window.PlaceOnStart();
+            if (window.StartFullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -95,6 +100,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            UserSettingsFile.Save(dataFolder, window.Remembered(userSettings));
             Raylib.CloseWindow();
         }
     }
@@ -157,6 +163,7 @@ public sealed class DesktopHost
             }
 
             FollowWindowState(frameLoop, currentScene, audio);
+            window?.Follow();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
