@@ -301,7 +301,6 @@ public partial class UiManager : Behaviour
     /// <summary>Shows a floating damage (or healing) number at <paramref name="position"/>.</summary>
     public void ShowHitpoints(double damageDealt, bool wasCritical, Vector3 position, Color color, bool wasHealing = false)
     {
-        _ = wasCritical;
         var obj = Scene.Instantiate(hitpoints, null, position, Quaternion.Identity);
         if (GameManager.Instance?.camera is { } camera)
         {
@@ -316,6 +315,7 @@ public partial class UiManager : Behaviour
                 wasHealing ? "+" : "-",
                 damageDealt.ToString("F0", System.Globalization.CultureInfo.CurrentCulture));
             text.Color = color;
+            text.Critical = wasCritical;
         }
 
         Scene.Destroy(obj, HITPOINTS_LIFETIME);
