@@ -116,7 +116,8 @@ public sealed class DesktopHost
 #if DEBUG
             IsDevelopmentBuild = true,
 #endif
-            UrlOpener = OpenUrl,
+            CheckedUrlOpener = UrlLauncher.Open,
+            ClipboardWriter = Raylib.SetClipboardText,
         };
         DataManager.DataFolder = dataFolder;
         DataManager.AppVersion = platform.AppVersion;
@@ -301,6 +302,4 @@ public sealed class DesktopHost
 
         Log.Info($"Screenshot written to {full} after {framesRun} frames ({image.Width}x{image.Height}).");
     }
-
-    private static void OpenUrl(Uri uri) => UrlLauncher.Open(uri);
 }

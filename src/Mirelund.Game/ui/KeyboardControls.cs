@@ -89,10 +89,15 @@ public class KeyboardControls : Behaviour
     /// <summary>The button Enter presses on a panel: one marked as its main button, else the panel's own.</summary>
     public static Button? FindMainButton(ClickablePanel panel)
     {
-        var marked = panel.SceneObject.GetComponentInChildren<MainButton>();
-        if (marked is { IsActiveAndEnabled: true })
+        // The front-most shown one: a page lying over the panel is built after it.
+        var marked = new List<MainButton>();
+        panel.SceneObject.GetComponentsInChildren(marked);
+        for (int i = marked.Count - 1; i >= 0; i--)
         {
-            return marked.GetComponent<Button>();
+            if (marked[i].IsActiveAndEnabled && marked[i].GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+            {
+                return button;
+            }
         }
 
         var own = panel switch

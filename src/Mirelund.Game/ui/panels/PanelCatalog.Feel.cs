@@ -1,0 +1,96 @@
+using System.Numerics;
+using Mirelund.Engine.Rendering;
+using Mirelund.Engine.UI;
+using Mirelund.Game.UI.Widgets;
+
+namespace Mirelund.Game.UI.Panels;
+
+public static partial class PanelCatalog
+{
+    /// <summary>Our own work and the libraries the game is built on, with their licences, as the credits list them.</summary>
+    public static readonly (string Work, string Licence)[] Credits =
+    [
+        ("Mirelund: the game, its models, icons and music", "made by the Mirelund team, all in code"),
+        ("raylib (window, drawing, input, sound)", "zlib licence"),
+        ("Raylib-cs (raylib for C#)", "zlib licence"),
+        ("GLFW, miniaudio and stb, inside raylib", "zlib, MIT-0 and public domain"),
+        (".NET runtime and libraries", "MIT licence"),
+        ("System.Formats.Nrbf (reads the save file)", "MIT licence"),
+        ("The text font found on your system (DejaVu, Liberation or Noto Sans)", "its own free font licence"),
+        ("xunit and BenchmarkDotNet, for testing only", "Apache 2.0 and MIT licences"),
+    ];
+
+    // The settings' own pages (credits, keys, a link that could not open) lie over its window.
+    private static void BuildSettingsOverlays(RectTransform window, SettingsPanel panel)
+    {
+        var credits = Overlay(window, "Credits Overlay", "Credits", panel.CloseOverlays, out var creditsBody);
+        foreach (var (work, licence) in Credits)
+        {
+            TwoColumnRow(creditsBody, work, licence, 24);
+        }
+
+        panel.creditsOverlay = credits.SceneObject;
+
+        var keys = Overlay(window, "Keys Overlay", "Keys", panel.CloseOverlays, out var keysBody);
+        foreach (var (keyNames, does) in KeyboardControls.Bindings)
+        {
+            TwoColumnRow(keysBody, keyNames, does, 28);
+        }
+
+        panel.keysOverlay = keys.SceneObject;
+
+        var notice = Overlay(window, "Link Notice", "Could not open the page", panel.CloseOverlays, out var noticeBody);
+        var explain = UiBuilder.Label(UiBuilder.Rect("Explanation", noticeBody.Transform, new Vector2(820, 90)), "No browser opened this page. Copy its address and open it yourself:", 28, Alignment.MiddleLeft, UiBuilder.TextColor);
+        explain.Wrap = true;
+        explain.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 90 });
+        var address = UiBuilder.Rect("Address Box", noticeBody.Transform, new Vector2(820, 70));
+        address.Add<LayoutElement>().PreferredHeight = 70;
+        UiBuilder.Box(address, new Color(230, 234, 244), 16f, raycastTarget: false);
+        panel.linkAddressText = UiBuilder.Label(UiBuilder.Stretched("Address", address.Transform, new Padding(20, 20, 0, 0)), string.Empty, 28, Alignment.MiddleLeft, Color.FromHex(ClickablePanel.DARK_BLUE), bold: true);
+        var copy = UiBuilder.ActionButton("Copy Button", noticeBody.Transform, new Vector2(320, 76), default, "Copy address");
+        copy.ShowAlternativeText("Copy address");
+        copy.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 76 });
+        copy.GetButton!.OnClick.AddListener(panel.CopyLinkAddress);
+        panel.copyButtonText = copy.descTextField;
+        panel.linkNotice = notice.SceneObject;
+    }
+
+    private static RectTransform Overlay(RectTransform window, string name, string title, Action close, out RectTransform body)
+    {
+        var overlay = UiBuilder.Stretched(name, window.Transform);
+        UiBuilder.Box(overlay, new Color(16, 20, 31, 255), 27f);
+        UiBuilder.Title(overlay, title);
+        body = UiBuilder.Stretched("Body", overlay.Transform, new Padding(60, 60, 110, 130));
+        var layout = body.Add<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildAlignment = Alignment.UpperCenter;
+        var back = UiBuilder.ActionButton("Back Button", overlay.Transform, new Vector2(300, 80), default, "Back");
+        var backRect = back.SceneObject.GetComponent<RectTransform>()!;
+        backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0.5f, 0f);
+        backRect.AnchoredPosition = new Vector2(0, 34);
+        back.ShowAlternativeText("Back");
+        back.GetButton!.OnClick.AddListener(close);
+        back.SceneObject.AddComponent(new MainButton());
+        overlay.SceneObject.SetActive(false);
+        return overlay;
+    }
+
+    private static void TwoColumnRow(RectTransform body, string left, string right, float fontSize)
+    {
+        var rect = UiBuilder.Rect("Row", body.Transform, new Vector2(860, 58));
+        rect.Add<LayoutElement>().PreferredHeight = 58;
+        UiBuilder.Box(rect, UiBuilder.InsetColor, 16f, raycastTarget: false);
+        var name = UiBuilder.Label(UiBuilder.Stretched("Name", rect.Transform, new Padding(20, 330, 0, 0)), left, fontSize, Alignment.MiddleLeft, Color.White, bold: true);
+        name.AutoSize = true;
+        name.MinFontSize = fontSize * 0.7f;
+        name.MaxFontSize = fontSize;
+        var value = UiBuilder.Label(UiBuilder.Stretched("Value", rect.Transform, new Padding(540, 20, 0, 0)), right, fontSize * 0.9f, Alignment.MiddleRight, UiBuilder.Highlight);
+        value.AutoSize = true;
+        value.MinFontSize = fontSize * 0.6f;
+        value.MaxFontSize = fontSize * 0.9f;
+    }
+}
