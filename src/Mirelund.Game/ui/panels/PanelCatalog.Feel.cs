@@ -10,14 +10,14 @@ public static partial class PanelCatalog
     /// <summary>Our own work and the libraries the game is built on, with their licences, as the credits list them.</summary>
     public static readonly (string Work, string Licence)[] Credits =
     [
-        ("Mirelund: the game, its models, icons and music", "made by the Mirelund team, all in code"),
+        ("Mirelund: game, models, icons, music", "made by the Mirelund team, in code"),
         ("raylib (window, drawing, input, sound)", "zlib licence"),
         ("Raylib-cs (raylib for C#)", "zlib licence"),
         ("GLFW, miniaudio and stb, inside raylib", "zlib, MIT-0 and public domain"),
         (".NET runtime and libraries", "MIT licence"),
-        ("System.Formats.Nrbf (reads the save file)", "MIT licence"),
-        ("The text font found on your system (DejaVu, Liberation or Noto Sans)", "its own free font licence"),
-        ("xunit and BenchmarkDotNet, for testing only", "Apache 2.0 and MIT licences"),
+        ("System.Formats.Nrbf (reads the save)", "MIT licence"),
+        ("System font (DejaVu, Liberation or Noto Sans)", "its own free font licence"),
+        ("xunit, BenchmarkDotNet (tests only)", "Apache 2.0 and MIT licences"),
     ];
 
     // The settings' own pages (credits, keys, a link that could not open) lie over its window.
