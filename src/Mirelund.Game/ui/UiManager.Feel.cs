@@ -18,6 +18,9 @@ public partial class UiManager
     /// <summary>The tooltip box.</summary>
     public TooltipView? tooltipView;
 
+    /// <summary>Sparks, pops and flying Gems.</summary>
+    public Celebrations? celebrations;
+
     /// <summary>The light and tooltip under the mouse on the map.</summary>
     public MapHover? mapHover;
 
@@ -38,7 +41,10 @@ public partial class UiManager
 
         settingsButton?.AddComponent(new Tooltip { text = "Settings: music, graphics, keys and credits." });
 
-        // Last, so it lies above the hub; its own canvas layer keeps it above the panels too.
+        // Flying Gems and the tooltip lie above the hub and, on canvas layers of their own, above the panels too.
+        var effects = UiBuilder.Stretched("Celebrations", Transform);
+        effects.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortOrder = 90 });
+        celebrations = effects.SceneObject.AddComponent(new Celebrations());
         tooltipView = TooltipView.Build(Transform);
     }
 }

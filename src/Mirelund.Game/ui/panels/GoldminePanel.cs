@@ -366,11 +366,19 @@ public class GoldminePanel : MultiUpgradablePanel
             : 0;
         if (levels == 0 && !buttonSetGreen)
         {
+            // A grey button says why when the Gems are what is missing; over the cap its label already does.
+            if (CheckIfMultipleEnoughLevels())
+            {
+                ShowNotEnoughGems();
+            }
+
             return;
         }
 
+        int before = mine.GetLevel();
         if (mine.UpgradeBuilding(levels > 0 ? levels : multiple))
         {
+            CelebrateMilestones(mine, before);
             CheckButtonColor();
             UpdatePanel();
             UpdateButtonText();
@@ -382,6 +390,19 @@ public class GoldminePanel : MultiUpgradablePanel
         else
         {
             ShowNotEnoughGems();
+        }
+    }
+
+    // Sparks when the levels just bought reached or passed a milestone (a Shift-click can pass one).
+    private static void CelebrateMilestones(Goldmine mine, int before)
+    {
+        foreach (int milestone in mine.GetMultiplierLevels())
+        {
+            if (milestone > before && milestone <= mine.GetLevel())
+            {
+                Celebrations.Milestone(mine.SceneObject);
+                return;
+            }
         }
     }
 

@@ -232,6 +232,13 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
             : 0;
         if (levels == 0 && (!buttonSetGreen || !CheckIfMultiplePossible()))
         {
+            // A grey button says why when the Gems are what is missing.
+            if (CheckIfMultipleEnoughLevels() && !CheckIfMultipleBuyable())
+            {
+                var popup = Scene.Instantiate(PanelCatalog.InfoTextTemplate, UiManager.Instance?.Transform ?? Transform);
+                _ = popup;
+            }
+
             return;
         }
 

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Mirelund.Engine;
+using Mirelund.Engine.Particles;
+using Mirelund.Engine.Rendering;
+using Mirelund.Engine.Tweens;
+using Mirelund.Engine.UI;
+using Mirelund.Game.UI.Icons;
+
+namespace Mirelund.Game.UI.Widgets;
+
+/// <summary>
+/// The small moments that mark progress: a burst of sparks and a pop of the building when a Ruin is rebuilt,
+/// a mine reaches a milestone level or a witch levels up, and Gems that fly into the counter when a payout is
+/// collected. Purely for show: nothing here changes the game.
+/// </summary>
+public class Celebrations : Behaviour
+{
+    /// <summary>Seconds a burst's sparks live before its object goes.</summary>
+    public const float BURST_LIFETIME = 2f;
+
+    /// <summary>Seconds a flying Gem takes to reach the counter.</summary>
+    public const float FLIGHT_TIME = 0.7f;
+
+    /// <summary>Gems that fly for one payout.</summary>
+    public const int FLYING_GEMS = 8;
+
+    private static readonly Color Gold = new(255, 214, 110);
+    private static readonly Color Blue = new(120, 200, 255);
+
+    private static Celebrations? instance;
+
+    /// <summary>The scene's celebrations, if the UI has been built.</summary>
+    public static Celebrations? Instance => instance is { SceneObject.IsDestroyed: false } ? instance : null;
+
+    /// <summary>Bursts played so far (for tests and the frame counter).</summary>
+    public int BurstCount { get; private set; }
+
+    /// <summary>Gems sent flying so far.</summary>
+    public int FlyingGemCount { get; private set; }
+
+    /// <summary>A rebuild finished: gold sparks and a pop of the new building.</summary>
+    public static void Rebuilt(SceneObject building) => Instance?.Burst(building, Gold, 60, 1.6f);
+
+    /// <summary>A mine reached a milestone level.</summary>
+    public static void Milestone(SceneObject building) => Instance?.Burst(building, Blue, 45, 1.3f);
+
+    /// <summary>A witch levelled up.</summary>
+    public static void LevelUp(SceneObject witch) => Instance?.Burst(witch, new Color(214, 150, 255), 30, 1f);
+
+    /// <summary>Sends Gems from a screen point (pixels) to the Gem counter.</summary>
+    public static void GemsToCounter(Vector2 fromScreen) => Instance?.FlyGems(fromScreen);
+
+    /// <summary>Sparks at <paramref name="target"/> and a short pop of its size.</summary>
+    public void Burst(SceneObject target, Color color, int sparks, float height)
+    {
+        if (target.IsDestroyed || target.Scene is null)
+        {
+            return;
+        }
+
+        BurstCount++;
+        var obj = new SceneObject("Celebration Burst") { Layer = Layers.PARTICLES };
+        obj.Transform.Position = target.Transform.Position + new Vector3(0, height, 0);
+        var effect = obj.AddComponent(new ParticleSystem
+        {
+            Looping = false,
+            PlayOnStart = true,
+            EmissionRate = 0f,
+            StartLifetime = new FloatRange(0.6f, 1.2f),
+            StartSpeed = new FloatRange(2.5f, 5f),
+            StartSize = new FloatRange(0.12f, 0.3f),
+            StartColor = color,
+            EndColor = color.WithAlpha(0f),
+            EndSizeFactor = 0.4f,
+            Gravity = new Vector3(0, -4f, 0),
+            Shape = ParticleShape.Sphere,
+            Radius = 0.4f,
+        });
+        effect.Duration = 1f;
+        effect.AddBurst(0f, sparks);
+        Scene.Add(obj);
+        Scene.Destroy(obj, BURST_LIFETIME);
+
+        var pop = target.GetComponent<ScalePop>() ?? target.AddComponent(new ScalePop());
+        pop.Play();
+    }
+
+    /// <summary>A few Gem icons rise from <paramref name="fromScreen"/> and fly into the counter, which pops.</summary>
+    public void FlyGems(Vector2 fromScreen)
+    {
+        var ui = UiManager.Instance;
+        if (ui?.currencyText is not { } counter || ui.Canvas is not { } canvas)
+        {
+            return;
+        }
+
+        float scale = canvas.ScaleFactor;
+        var room = canvas.RectTransform.Size;
+        var start = new Vector2(fromScreen.X / scale, -(fromScreen.Y / scale));
+        var bounds = counter.RectTransform.GetScreenBounds();
+        var end = new Vector2((bounds.X + 20f) / scale, -((bounds.Y + (bounds.Height * 0.5f)) / scale));
+        _ = room;
+        for (int i = 0; i < FLYING_GEMS; i++)
+        {
+            FlyingGemCount++;
+            var gem = UiBuilder.Anchored("Flying Gem", Transform, new Vector2(0, 1), new Vector2(46, 46));
+            gem.Pivot = new Vector2(0.5f, 0.5f);
+            var image = gem.Add<Image>();
+            image.Sprite = IconNames.GEM;
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            float angle = i * (MathF.Tau / FLYING_GEMS);
+            var spread = start + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 60f);
+            gem.AnchoredPosition = start;
+            var rect = gem;
+            var flight = Tween.Sequence()
+                .Append(Tween.Move(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, spread, 0.18f).SetEase(Ease.OutQuad))
+                .Append(Tween.Move(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, FLIGHT_TIME).SetEase(Ease.InQuad).SetDelay(i * 0.04f));
+            bool last = i == FLYING_GEMS - 1;
+            flight.OnComplete(() =>
+            {
+                Scene.Destroy(rect.SceneObject);
+                if (last)
+                {
+                    counter.SceneObject.GetComponent<TextPopTween>()?.Play();
+                }
+            });
+            Scene.Tweens.Play(flight);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (instance is null || instance.SceneObject.IsDestroyed || instance.SceneObject.Scene != SceneObject.Scene)
+        {
+            instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}
