@@ -36,10 +36,11 @@ public class MapHover : Behaviour
 
     protected override void Awake()
     {
-        ring = new SceneObject("Hover Ring") { Layer = Engine.Rendering.Layers.BUILDINGS };
+        // On the default layer, so map rays (which look for buildings) pass through it.
+        ring = new SceneObject("Hover Ring");
         ringVisual = ring.AddComponent(new Visual { Shape = Primitive.Cylinder, Color = RingColor, Emissive = true, CastShadows = false });
-        ring.Transform.SetParent(Transform, keepWorldPose: false);
         ring.SetActive(false);
+        Scene.Add(ring);
     }
 
     protected override void Update()
@@ -53,6 +54,14 @@ public class MapHover : Behaviour
         if (hovered is not null)
         {
             UiSystem.For(Scene).HandCursor = true;
+
+            // The ring follows on its own rather than as the object's child, so it never becomes part of a
+            // building (and is not destroyed with a Ruin that is rebuilt under the mouse).
+            var at = hovered.Transform.Position + new Vector3(0, 0.04f, 0);
+            if (ring is not null && ring.Transform.Position != at)
+            {
+                ring.Transform.Position = at;
+            }
         }
     }
 
@@ -98,15 +107,13 @@ public class MapHover : Behaviour
         if (target is null || target.IsDestroyed)
         {
             hovered = null;
-            ring.Transform.SetParent(Transform, keepWorldPose: false);
             ring.SetActive(false);
             return;
         }
 
-        // A flat disc of light on the ground under the object, a little wider than what is tapped.
-        float radius = target.GetComponent<BoxCollider>() is { } box ? MathF.Max(box.Size.X, box.Size.Z) * 0.55f : 0.9f;
-        ring.Transform.SetParent(target.Transform, keepWorldPose: false);
-        ring.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
+        // A flat disc of light on the ground under the object, wider than its footprint so it shows around it.
+        float radius = target.GetComponent<BoxCollider>() is { } box ? MathF.Max(box.Size.X, box.Size.Z) * 0.75f : 0.9f;
+        ring.Transform.Position = target.Transform.Position + new Vector3(0, 0.04f, 0);
         ringVisual.Size = new Vector3(radius * 2f, 0.04f, radius * 2f);
         ring.SetActive(true);
         TooltipView.Instance?.Hover(target, string.Empty, () => Describe(target));

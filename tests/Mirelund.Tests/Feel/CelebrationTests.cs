@@ -53,19 +53,19 @@ public sealed class CelebrationTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_rebuild_bursts_and_pops_the_new_building_back_to_its_own_size()
+    public void A_finished_rebuild_bursts_without_changing_the_new_building()
     {
         var ruin = play.Game.Ruin(2);
         ruin.RebuildFinished(0);
         var mine = Assert.IsType<Goldmine>(play.Game.Tile(2));
         Assert.Equal(1, Effects.BurstCount);
-        var scale = mine.GetComponent<ScalePop>()!;
-        Assert.True(scale.IsPlaying);
+        Assert.NotNull(Named("Celebration Burst"));
+        Assert.NotNull(Named("Celebration Ring"));
+        Assert.Equal(Vector3.One, mine.Transform.LocalScale);
 
         play.Game.Host.RunSeconds(Celebrations.BURST_LIFETIME + 0.1);
-        Assert.False(scale.IsPlaying);
-        Assert.Equal(Vector3.One, mine.Transform.LocalScale);
         Assert.Null(Named("Celebration Burst"));
+        Assert.Null(Named("Celebration Ring"));
 
         // A rebuild finished while the game was closed passes quietly.
         play.Game.Ruin(3).RebuildFinished(0, animation: false);

@@ -9,7 +9,7 @@ using Mirelund.Game.UI.Icons;
 namespace Mirelund.Game.UI.Widgets;
 
 /// <summary>
-/// The small moments that mark progress: a burst of sparks and a pop of the building when a Ruin is rebuilt,
+/// The small moments that mark progress: a burst of sparks and a spreading ring of light when a Ruin is rebuilt,
 /// a mine reaches a milestone level or a witch levels up, and Gems that fly into the counter when a payout is
 /// collected. Purely for show: nothing here changes the game.
 /// </summary>
@@ -17,6 +17,10 @@ public class Celebrations : Behaviour
 {
     /// <summary>Seconds a burst's sparks live before its object goes.</summary>
     public const float BURST_LIFETIME = 2f;
+
+    /// <summary>How wide the ring of light grows, in world units, and in how many seconds.</summary>
+    public const float RING_WIDTH = 7f;
+    public const float RING_TIME = 0.6f;
 
     /// <summary>Seconds a flying Gem takes to reach the counter.</summary>
     public const float FLIGHT_TIME = 0.7f;
@@ -38,7 +42,7 @@ public class Celebrations : Behaviour
     /// <summary>Gems sent flying so far.</summary>
     public int FlyingGemCount { get; private set; }
 
-    /// <summary>A rebuild finished: gold sparks and a pop of the new building.</summary>
+    /// <summary>A rebuild finished: gold sparks over the new building.</summary>
     public static void Rebuilt(SceneObject building) => Instance?.Burst(building, Gold, 60, 1.6f);
 
     /// <summary>A mine reached a milestone level.</summary>
@@ -50,7 +54,7 @@ public class Celebrations : Behaviour
     /// <summary>Sends Gems from a screen point (pixels) to the Gem counter.</summary>
     public static void GemsToCounter(Vector2 fromScreen) => Instance?.FlyGems(fromScreen);
 
-    /// <summary>Sparks at <paramref name="target"/> and a short pop of its size.</summary>
+    /// <summary>Sparks over <paramref name="target"/> and a ring of light spreading under it.</summary>
     public void Burst(SceneObject target, Color color, int sparks, float height)
     {
         if (target.IsDestroyed || target.Scene is null)
@@ -81,8 +85,14 @@ public class Celebrations : Behaviour
         Scene.Add(obj);
         Scene.Destroy(obj, BURST_LIFETIME);
 
-        var pop = target.GetComponent<ScalePop>() ?? target.AddComponent(new ScalePop());
-        pop.Play();
+        // A ring of light spreads over the ground from the spot. It is an object of its own: growing the building
+        // itself would move the points its characters and spells aim at while it grows.
+        var ring = new SceneObject("Celebration Ring") { Layer = Layers.PARTICLES };
+        ring.Transform.Position = target.Transform.Position + new Vector3(0, 0.06f, 0);
+        var disc = ring.AddComponent(new Visual { Shape = Primitive.Cylinder, Color = color, Emissive = true, CastShadows = false, Size = new Vector3(1f, 0.03f, 1f) });
+        Scene.Add(ring);
+        Scene.Tweens.Play(Tween.To(() => disc.Size.X, v => disc.Size = new Vector3(v, 0.03f, v), RING_WIDTH, RING_TIME).SetEase(Ease.OutQuad)
+            .OnComplete(() => Scene.Destroy(ring)));
     }
 
     /// <summary>A few Gem icons rise from <paramref name="fromScreen"/> and fly into the counter, which pops.</summary>
