@@ -112,7 +112,7 @@ public class MapHover : Behaviour
         }
 
         // A flat disc of light on the ground under the object, wider than its footprint so it shows around it.
-        float radius = target.GetComponent<BoxCollider>() is { } box ? MathF.Max(box.Size.X, box.Size.Z) * 0.75f : 0.9f;
+        float radius = target.GetComponent<BoxCollider>() is { } box ? MathF.Min(3.6f, MathF.Max(box.Size.X, box.Size.Z) * 0.75f) : 0.9f;
         ring.Transform.Position = target.Transform.Position + new Vector3(0, 0.04f, 0);
         ringVisual.Size = new Vector3(radius * 2f, 0.04f, radius * 2f);
         ring.SetActive(true);
