@@ -78,6 +78,7 @@ public static partial class PanelCatalog
         panel.upgradeText = upgrade.descTextField;
         panel.upgradeCostText = upgrade.costTextField;
         panel.infoParent = null;
+        StackOnNarrowScreens(window, new Vector2(700, 1180), MineStacked);
         return root;
     }
 

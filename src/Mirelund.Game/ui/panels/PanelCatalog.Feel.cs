@@ -20,6 +20,54 @@ public static partial class PanelCatalog
         ("xunit, BenchmarkDotNet (tests only)", "Apache 2.0 and MIT licences"),
     ];
 
+    /// <summary>The mine panel stacked for narrow screens: picture, booster, figures, milestone, bar, button.</summary>
+    private static readonly (string Piece, Vector2 Position)[] MineStacked =
+    [
+        ("Camera Frame", new(0, 340)),
+        ("Level Badge", new(-205, 225)),
+        ("Booster Slot", new(-250, 110)),
+        ("Booster Caption", new(-35, 130)),
+        ("Boosted Text", new(-35, 88)),
+        ("Income Row", new(0, -10)),
+        ("Second Label", new(-145, -100)),
+        ("Second Value", new(130, -100)),
+        ("Third Label", new(-145, -150)),
+        ("Third Value", new(130, -150)),
+        ("Next Boost Text", new(0, -220)),
+        ("Bottom Text", new(0, -220)),
+        ("Milestone Bar", new(0, -262)),
+        ("Multiple Selection", new(0, -370)),
+        ("Upgrade Button", new(0, -480)),
+    ];
+
+    /// <summary>Gives a two-column window its stacked arrangement for narrow screens (see <see cref="ColumnReflow"/>).</summary>
+    private static void StackOnNarrowScreens(RectTransform window, Vector2 narrowSize, (string Piece, Vector2 Position)[] stacked)
+    {
+        var rim = window.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var holder = rim.Transform.Parent!.SceneObject;
+        var reflow = holder.AddComponent(new ColumnReflow { wideSize = window.SizeDelta, narrowSize = narrowSize, window = window, rim = rim });
+        foreach (var (name, position) in stacked)
+        {
+            for (int i = 0; i < window.Transform.ChildCount; i++)
+            {
+                if (window.Transform.GetChild(i).SceneObject is { } child && child.Name == name && child.GetComponent<RectTransform>() is { } rect)
+                {
+                    reflow.pieces.Add(new ColumnReflow.Piece(rect, rect.AnchoredPosition, position, rect.SizeDelta, null));
+                }
+            }
+        }
+
+        // The title band and its accent take the window's width.
+        if (window.Transform.Find("Title Band")?.SceneObject.GetComponent<RectTransform>() is { } band)
+        {
+            reflow.pieces.Add(new ColumnReflow.Piece(band, band.AnchoredPosition, band.AnchoredPosition, band.SizeDelta, new Vector2(narrowSize.X - 24, band.SizeDelta.Y)));
+            if (band.Transform.Find("Accent")?.SceneObject.GetComponent<RectTransform>() is { } accent)
+            {
+                reflow.pieces.Add(new ColumnReflow.Piece(accent, accent.AnchoredPosition, accent.AnchoredPosition, accent.SizeDelta, new Vector2(narrowSize.X * 0.4f, accent.SizeDelta.Y)));
+            }
+        }
+    }
+
     // The settings' own pages (credits, keys, a link that could not open) lie over its window.
     private static void BuildSettingsOverlays(RectTransform window, SettingsPanel panel)
     {
