@@ -102,7 +102,7 @@ public partial class UiManager
         var background = HubPill(settings, 42f);
         UiBuilder.Icon("Cog", settings.Transform, IconNames.SETTINGS, new Vector2(52, 52));
         var button = settings.Add<Button>();
-        button.TargetGraphic = background;
+        button.TargetGraphic = settings.Transform.Find("Fill")?.SceneObject.GetComponent<Image>() ?? background;
         button.OnClick.AddListener(OpenSettings);
         settings.Add<ButtonAnimator>().button = settings.SceneObject;
         settingsButton = settings.SceneObject;

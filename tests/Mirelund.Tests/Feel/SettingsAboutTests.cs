@@ -35,6 +35,14 @@ public sealed class SettingsAboutTests : IDisposable
         Assert.Same(panel.keysOverlay.Transform.Find("Back Button")!.SceneObject.GetComponent<Button>(), KeyboardControls.FindMainButton(panel));
         KeyboardControls.FindMainButton(panel)!.Press();
         Assert.False(panel.IsOverlayShown);
+
+        // Esc leaves a page first, then the settings.
+        panel.ShowKeys();
+        game.Game.Host.PressBack();
+        Assert.False(panel.IsOverlayShown);
+        Assert.Same(panel, game.Top);
+        game.Game.Host.PressBack();
+        Assert.Null(game.Top);
     }
 
     [Fact]

@@ -195,6 +195,18 @@ public class SettingsPanel : ClickablePanel
         }
     }
 
+    /// <summary>Back (Esc) first leaves a page lying over the settings, then closes them.</summary>
+    public override void ClosePanel()
+    {
+        if (IsOverlayShown)
+        {
+            CloseOverlays();
+            return;
+        }
+
+        base.ClosePanel();
+    }
+
     private void ShowOverlay(SceneObject? overlay)
     {
         CloseOverlays();
