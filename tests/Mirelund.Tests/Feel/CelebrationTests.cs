@@ -67,9 +67,15 @@ public sealed class CelebrationTests : IDisposable
         Assert.Null(Named("Celebration Burst"));
         Assert.Null(Named("Celebration Ring"));
 
-        // A rebuild finished while the game was closed passes quietly.
+        Assert.Contains(play.Game.Host.Audio.Calls, c => c == ("play", "Chime Rebuilt", 0.0));
+
+        // A rebuild finished while the game was closed passes quietly; the sound switch silences the chime.
+        DataManager.GetData().settingsData.sound = false;
+        play.Game.Ruin(4).RebuildFinished(0);
+        Assert.Equal(1, play.Game.Host.Audio.Calls.Count(c => c.Clip == "Chime Rebuilt" && c.Action == "play"));
+        Assert.Equal(2, Effects.BurstCount);
         play.Game.Ruin(3).RebuildFinished(0, animation: false);
-        Assert.Equal(1, Effects.BurstCount);
+        Assert.Equal(2, Effects.BurstCount);
     }
 
     [Fact]

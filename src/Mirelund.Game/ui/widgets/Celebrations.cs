@@ -1,9 +1,12 @@
 using System.Numerics;
 using Mirelund.Engine;
+using Mirelund.Engine.Audio;
 using Mirelund.Engine.Particles;
 using Mirelund.Engine.Rendering;
 using Mirelund.Engine.Tweens;
 using Mirelund.Engine.UI;
+using Mirelund.Game.Data;
+using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI.Icons;
 
 namespace Mirelund.Game.UI.Widgets;
@@ -11,7 +14,7 @@ namespace Mirelund.Game.UI.Widgets;
 /// <summary>
 /// The small moments that mark progress: a burst of sparks and a spreading ring of light when a Ruin is rebuilt,
 /// a mine reaches a milestone level or a witch levels up, and Gems that fly into the counter when a payout is
-/// collected. Purely for show: nothing here changes the game.
+/// collected, each with a short chime while sound is on. Purely for show: nothing here changes the game.
 /// </summary>
 public class Celebrations : Behaviour
 {
@@ -43,19 +46,19 @@ public class Celebrations : Behaviour
     public int FlyingGemCount { get; private set; }
 
     /// <summary>A rebuild finished: gold sparks over the new building.</summary>
-    public static void Rebuilt(SceneObject building) => Instance?.Burst(building, Gold, 60, 1.6f);
+    public static void Rebuilt(SceneObject building) => Instance?.Burst(building, Gold, 60, 1.6f, ChimeSynth.Rebuilt);
 
     /// <summary>A mine reached a milestone level.</summary>
-    public static void Milestone(SceneObject building) => Instance?.Burst(building, Blue, 45, 1.3f);
+    public static void Milestone(SceneObject building) => Instance?.Burst(building, Blue, 45, 1.3f, ChimeSynth.Milestone);
 
     /// <summary>A witch levelled up.</summary>
-    public static void LevelUp(SceneObject witch) => Instance?.Burst(witch, new Color(214, 150, 255), 30, 1f);
+    public static void LevelUp(SceneObject witch) => Instance?.Burst(witch, new Color(214, 150, 255), 30, 1f, ChimeSynth.LevelUp);
 
     /// <summary>Sends Gems from a screen point (pixels) to the Gem counter.</summary>
     public static void GemsToCounter(Vector2 fromScreen) => Instance?.FlyGems(fromScreen);
 
     /// <summary>Sparks over <paramref name="target"/> and a ring of light spreading under it.</summary>
-    public void Burst(SceneObject target, Color color, int sparks, float height)
+    public void Burst(SceneObject target, Color color, int sparks, float height, AudioClip? chime = null)
     {
         if (target.IsDestroyed || target.Scene is null)
         {
@@ -63,6 +66,7 @@ public class Celebrations : Behaviour
         }
 
         BurstCount++;
+        PlayChime(chime);
         var obj = new SceneObject("Celebration Burst") { Layer = Layers.PARTICLES };
         obj.Transform.Position = target.Transform.Position + new Vector3(0, height, 0);
         var effect = obj.AddComponent(new ParticleSystem
@@ -137,6 +141,20 @@ public class Celebrations : Behaviour
             });
             Scene.Tweens.Play(flight);
         }
+    }
+
+    // The player's sound switch silences the chimes; the music has its own.
+    private void PlayChime(AudioClip? chime)
+    {
+        if (chime is null || !DataManager.GetData().settingsData.sound)
+        {
+            return;
+        }
+
+        var source = GetComponent<AudioSource>() ?? SceneObject.AddComponent(new AudioSource());
+        source.Stop();
+        source.Clip = chime;
+        source.Play();
     }
 
     protected override void Awake()
