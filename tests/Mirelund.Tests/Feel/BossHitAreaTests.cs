@@ -12,6 +12,19 @@ public sealed class BossHitAreaTests : IDisposable
     public void Dispose() => play.Dispose();
 
     [Fact]
+    public void Resting_on_a_boss_names_it_with_its_level()
+    {
+        var boss = play.Game.Manager.worldManager!.GetTiles().OfType<Bossroom>().First();
+        play.Game.Manager.camera!.CentreOn(boss.Transform.Position);
+        play.Game.Host.Step();
+        play.Scene.Input.PointerPosition = play.ToScreen(boss.Transform.Position + new Vector3(0, 1.6f, 0));
+        play.Game.Host.RunSeconds(Game.UI.Widgets.TooltipView.DELAY + 0.1);
+
+        string name = Game.Data.FileManager.GetBossNameAtIndex(boss.index);
+        Assert.StartsWith(name + ", level 1", play.Ui.tooltipView!.ShownText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_view_wider_than_the_map_stays_pinned_to_the_left_instead_of_jumping_every_frame()
     {
         var camera = play.Game.Manager.camera!;

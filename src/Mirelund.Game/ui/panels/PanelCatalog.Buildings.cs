@@ -212,6 +212,7 @@ public static partial class PanelCatalog
         panel.upgradeButton = rebuild.SceneObject;
         panel.upgradeText = rebuild.descTextField;
         panel.upgradeCostText = rebuild.costTextField;
+        StackOnNarrowScreens(window, new Vector2(640, 1200), RebuildStacked);
         return root;
     }
 }

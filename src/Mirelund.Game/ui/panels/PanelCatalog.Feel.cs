@@ -21,38 +21,51 @@ public static partial class PanelCatalog
     ];
 
     /// <summary>The mine panel stacked for narrow screens: picture, booster, figures, milestone, bar, button.</summary>
-    private static readonly (string Piece, Vector2 Position)[] MineStacked =
+    private static readonly (string Piece, Vector2 Position, Vector2? Size)[] MineStacked =
     [
-        ("Camera Frame", new(0, 340)),
-        ("Level Badge", new(-205, 225)),
-        ("Booster Slot", new(-250, 110)),
-        ("Booster Caption", new(-35, 130)),
-        ("Boosted Text", new(-35, 88)),
-        ("Income Row", new(0, -10)),
-        ("Second Label", new(-145, -100)),
-        ("Second Value", new(130, -100)),
-        ("Third Label", new(-145, -150)),
-        ("Third Value", new(130, -150)),
-        ("Next Boost Text", new(0, -220)),
-        ("Bottom Text", new(0, -220)),
-        ("Milestone Bar", new(0, -262)),
-        ("Multiple Selection", new(0, -370)),
-        ("Upgrade Button", new(0, -480)),
+        ("Camera Frame", new(0, 340), null),
+        ("Level Badge", new(-205, 225), null),
+        ("Booster Slot", new(-250, 110), null),
+        ("Booster Caption", new(-35, 130), null),
+        ("Boosted Text", new(-35, 88), null),
+        ("Income Row", new(0, -10), null),
+        ("Second Label", new(-145, -100), null),
+        ("Second Value", new(130, -100), null),
+        ("Third Label", new(-145, -150), null),
+        ("Third Value", new(130, -150), null),
+        ("Next Boost Text", new(0, -220), null),
+        ("Bottom Text", new(0, -220), null),
+        ("Milestone Bar", new(0, -262), null),
+        ("Multiple Selection", new(0, -370), null),
+        ("Upgrade Button", new(0, -480), null),
+    ];
+
+    /// <summary>The rebuild panel stacked: picture, description, what it gives, workers, cost, button.</summary>
+    private static readonly (string Piece, Vector2 Position, Vector2? Size)[] RebuildStacked =
+    [
+        ("Camera Frame", new(0, 350), null),
+        ("Description", new(0, 80), null),
+        ("Info Text", new(0, -70), null),
+        ("Alternative Info", new(0, -115), null),
+        ("Workers Row", new(0, -200), new(540, 80)),
+        ("Cost Row", new(0, -300), null),
+        ("Workers Required", new(0, -390), new(600, 80)),
+        ("Rebuild Button", new(0, -500), null),
     ];
 
     /// <summary>Gives a two-column window its stacked arrangement for narrow screens (see <see cref="ColumnReflow"/>).</summary>
-    private static void StackOnNarrowScreens(RectTransform window, Vector2 narrowSize, (string Piece, Vector2 Position)[] stacked)
+    private static void StackOnNarrowScreens(RectTransform window, Vector2 narrowSize, (string Piece, Vector2 Position, Vector2? Size)[] stacked)
     {
         var rim = window.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
         var holder = rim.Transform.Parent!.SceneObject;
         var reflow = holder.AddComponent(new ColumnReflow { wideSize = window.SizeDelta, narrowSize = narrowSize, window = window, rim = rim });
-        foreach (var (name, position) in stacked)
+        foreach (var (name, position, size) in stacked)
         {
             for (int i = 0; i < window.Transform.ChildCount; i++)
             {
                 if (window.Transform.GetChild(i).SceneObject is { } child && child.Name == name && child.GetComponent<RectTransform>() is { } rect)
                 {
-                    reflow.pieces.Add(new ColumnReflow.Piece(rect, rect.AnchoredPosition, position, rect.SizeDelta, null));
+                    reflow.pieces.Add(new ColumnReflow.Piece(rect, rect.AnchoredPosition, position, rect.SizeDelta, size));
                 }
             }
         }
