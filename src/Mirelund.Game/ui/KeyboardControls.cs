@@ -23,6 +23,7 @@ public class KeyboardControls : Behaviour
         ("Home", "back to the portal"),
         ("Enter", "press the panel's main button"),
         ("1 – 4", "choose x1, x10, x50 or the next boost"),
+        ("1 – 5 in a fight", "cast a witch's skill when her circle glows"),
         ("Shift + Upgrade", "buy as many levels as you can afford"),
         ("Esc", "close the panel; on the map, ask to quit"),
         ("F11", "fullscreen on and off"),
