@@ -109,11 +109,11 @@ public class Celebrations : Behaviour
         }
 
         float scale = canvas.ScaleFactor;
-        var room = canvas.RectTransform.Size;
         var start = new Vector2(fromScreen.X / scale, -(fromScreen.Y / scale));
-        var bounds = counter.RectTransform.GetScreenBounds();
-        var end = new Vector2((bounds.X + 20f) / scale, -((bounds.Y + (bounds.Height * 0.5f)) / scale));
-        _ = room;
+        // Into the counter's Gem icon, beside the figure.
+        var icon = counter.Transform.Parent?.Find("Gem")?.SceneObject.GetComponent<RectTransform>() ?? counter.RectTransform;
+        var bounds = icon.GetScreenBounds();
+        var end = new Vector2((bounds.X + (bounds.Width * 0.5f)) / scale, -((bounds.Y + (bounds.Height * 0.5f)) / scale));
         for (int i = 0; i < FLYING_GEMS; i++)
         {
             FlyingGemCount++;
