@@ -22,8 +22,8 @@ public class Celebrations : Behaviour
     public const float BURST_LIFETIME = 2f;
 
     /// <summary>How wide the ring of light grows, in world units, and in how many seconds.</summary>
-    public const float RING_WIDTH = 7f;
-    public const float RING_TIME = 0.6f;
+    public const float RING_WIDTH = 4.6f;
+    public const float RING_TIME = 0.4f;
 
     /// <summary>Seconds a flying Gem takes to reach the counter.</summary>
     public const float FLIGHT_TIME = 0.7f;
@@ -46,13 +46,13 @@ public class Celebrations : Behaviour
     public int FlyingGemCount { get; private set; }
 
     /// <summary>A rebuild finished: gold sparks over the new building.</summary>
-    public static void Rebuilt(SceneObject building) => Instance?.Burst(building, Gold, 60, 1.6f, ChimeSynth.Rebuilt);
+    public static void Rebuilt(SceneObject building) => Instance?.Burst(building, Gold, 70, 3.4f, ChimeSynth.Rebuilt);
 
     /// <summary>A mine reached a milestone level.</summary>
-    public static void Milestone(SceneObject building) => Instance?.Burst(building, Blue, 45, 1.3f, ChimeSynth.Milestone);
+    public static void Milestone(SceneObject building) => Instance?.Burst(building, Blue, 50, 3.4f, ChimeSynth.Milestone);
 
     /// <summary>A witch levelled up.</summary>
-    public static void LevelUp(SceneObject witch) => Instance?.Burst(witch, new Color(214, 150, 255), 30, 1f, ChimeSynth.LevelUp);
+    public static void LevelUp(SceneObject witch) => Instance?.Burst(witch, new Color(214, 150, 255), 36, 2.2f, ChimeSynth.LevelUp);
 
     /// <summary>Sends Gems from a screen point (pixels) to the Gem counter.</summary>
     public static void GemsToCounter(Vector2 fromScreen) => Instance?.FlyGems(fromScreen);
@@ -74,9 +74,9 @@ public class Celebrations : Behaviour
             Looping = false,
             PlayOnStart = true,
             EmissionRate = 0f,
-            StartLifetime = new FloatRange(0.6f, 1.2f),
-            StartSpeed = new FloatRange(2.5f, 5f),
-            StartSize = new FloatRange(0.12f, 0.3f),
+            StartLifetime = new FloatRange(0.7f, 1.3f),
+            StartSpeed = new FloatRange(3f, 6f),
+            StartSize = new FloatRange(0.3f, 0.6f),
             StartColor = color,
             EndColor = color.WithAlpha(0f),
             EndSizeFactor = 0.4f,
@@ -93,7 +93,7 @@ public class Celebrations : Behaviour
         // itself would move the points its characters and spells aim at while it grows.
         var ring = new SceneObject("Celebration Ring") { Layer = Layers.PARTICLES };
         ring.Transform.Position = target.Transform.Position + new Vector3(0, 0.06f, 0);
-        var disc = ring.AddComponent(new Visual { Shape = Primitive.Cylinder, Color = color, Emissive = true, CastShadows = false, Size = new Vector3(1f, 0.03f, 1f) });
+        var disc = ring.AddComponent(new Visual { Shape = Primitive.Cylinder, Color = Dim(color), Emissive = true, CastShadows = false, Size = new Vector3(1f, 0.03f, 1f) });
         Scene.Add(ring);
         Scene.Tweens.Play(Tween.To(() => disc.Size.X, v => disc.Size = new Vector3(v, 0.03f, v), RING_WIDTH, RING_TIME).SetEase(Ease.OutQuad)
             .OnComplete(() => Scene.Destroy(ring)));
@@ -142,6 +142,9 @@ public class Celebrations : Behaviour
             Scene.Tweens.Play(flight);
         }
     }
+
+    // The ring glows softer than the sparks, so it marks the spot without flooding the ground.
+    private static Color Dim(Color c) => new((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A);
 
     // The player's sound switch silences the chimes; the music has its own.
     private void PlayChime(AudioClip? chime)
