@@ -19,13 +19,13 @@ public class KeyboardControls : Behaviour
     public static readonly (string Keys, string Does)[] Bindings =
     [
         ("W A S D / arrows", "pan the map"),
-        ("+ / −, mouse wheel", "zoom in and out"),
+        ("+ / -, mouse wheel", "zoom in and out"),
         ("Home", "back to the portal"),
-        ("Enter", "press the panel's main button"),
-        ("1 – 4", "choose x1, x10, x50 or the next boost"),
-        ("1 – 5 in a fight", "cast a witch's skill when her circle glows"),
-        ("Shift + Upgrade", "buy as many levels as you can afford"),
-        ("Esc", "close the panel; on the map, ask to quit"),
+        ("Enter", "the panel's main button"),
+        ("1 – 4", "x1, x10, x50, to the next boost"),
+        ("1 – 5 in a fight", "a witch's glowing skill"),
+        ("Shift + Upgrade", "all the levels you can afford"),
+        ("Esc", "close; on the map, ask to quit"),
         ("F11", "fullscreen on and off"),
     ];
 

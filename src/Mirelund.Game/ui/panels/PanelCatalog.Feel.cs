@@ -145,11 +145,11 @@ public static partial class PanelCatalog
         var rect = UiBuilder.Rect("Row", body.Transform, new Vector2(860, 58));
         rect.Add<LayoutElement>().PreferredHeight = 58;
         UiBuilder.Box(rect, UiBuilder.InsetColor, 16f, raycastTarget: false);
-        var name = UiBuilder.Label(UiBuilder.Stretched("Name", rect.Transform, new Padding(20, 330, 0, 0)), left, fontSize, Alignment.MiddleLeft, Color.White, bold: true);
+        var name = UiBuilder.Label(UiBuilder.Stretched("Name", rect.Transform, new Padding(20, 400, 0, 0)), left, fontSize, Alignment.MiddleLeft, Color.White, bold: true);
         name.AutoSize = true;
         name.MinFontSize = fontSize * 0.7f;
         name.MaxFontSize = fontSize;
-        var value = UiBuilder.Label(UiBuilder.Stretched("Value", rect.Transform, new Padding(540, 20, 0, 0)), right, fontSize * 0.9f, Alignment.MiddleRight, UiBuilder.Highlight);
+        var value = UiBuilder.Label(UiBuilder.Stretched("Value", rect.Transform, new Padding(400, 20, 0, 0)), right, fontSize * 0.9f, Alignment.MiddleRight, UiBuilder.Highlight);
         value.AutoSize = true;
         value.MinFontSize = fontSize * 0.6f;
         value.MaxFontSize = fontSize * 0.9f;
