@@ -8,15 +8,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
 {
     private const int FRAMES = 30;
 
-    [Fact]
+    [DisplayFact]
     public void The_game_draws_a_full_window_of_the_world_then_quits_and_saves()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
-            return;
-        }
-
         string folder = Path.Combine(Path.GetTempPath(), "mirelund-smoke-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(folder, "shot.png");
         try

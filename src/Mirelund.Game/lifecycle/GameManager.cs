@@ -39,6 +39,13 @@ public class GameManager : Behaviour
     public RenderTexture? uiRenderTexture;
     public SceneObject? fireflies;
 
+    /// <summary>Set when the save file on disk was replaced or removed under the running game (a developer tool):
+    /// the game then leaves it alone until the next start.</summary>
+    public bool keepSaveFileOnDisk;
+
+    /// <summary>Whether the guide's dialogs are shown in this run.</summary>
+    public bool tutorialEnabled = true;
+
     public static GameManager? Instance => instance;
 
     public UiManager? UiManager => uiManager;
@@ -101,6 +108,7 @@ public class GameManager : Behaviour
     /// <summary>Builds the game state in its fixed order; a failing step stops the rest.</summary>
     public void InitializeGame()
     {
+        TutorialManager.Listen(tutorialEnabled);
         DataManager.Initialize();
         FileManager.Initialize();
         worldManager?.Initialize();
@@ -113,7 +121,11 @@ public class GameManager : Behaviour
             worldManager?.InitializeTiles(world.tileData);
             workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
             worldManager?.LateInitializeTiles(world.tileData);
-            TutorialManager.InitalizeTutorial();
+            if (tutorialEnabled)
+            {
+                TutorialManager.InitalizeTutorial();
+            }
+
             InventoryManager.Initialize(world.inventoryData);
             CalculateOffScreenEvents();
         }
@@ -147,6 +159,12 @@ public class GameManager : Behaviour
         {
             // The state in memory is not the player's game: writing it would replace their save file.
             Log.Warning("Not saving: start-up did not finish, so the save file on disk is kept as it is.");
+            return;
+        }
+
+        if (keepSaveFileOnDisk)
+        {
+            Log.Info("Not saving: the save file on disk was replaced for the next start.");
             return;
         }
 
@@ -246,7 +264,7 @@ public class GameManager : Behaviour
 
         if (data.hasReward)
         {
-            // Queued, so it follows the welcome-back panel; hasReward stays set until the reward panel pays it.
+            // Queued, so it follows the welcome-back panel; hasReward stays set until a chest is chosen.
             uiManager?.TryOpeningPanel(PendingRewardRequest(data.defeatedBossIndex));
         }
 
@@ -272,7 +290,7 @@ public class GameManager : Behaviour
             }
         }
 
-        return new StoredPanel(Panel.REWARD, new PanelData(room), true);
+        return RewardPanel.Request(defeatedBossIndex, room);
     }
 
     /// <summary>Pays out the welcome-back amount.</summary>

@@ -27,6 +27,7 @@ public static partial class PanelCatalog
         var slot = UiBuilder.Rect("Booster Slot", window.Transform, new Vector2(108, 108), new Vector2(-470, -95));
         var slotImage = UiBuilder.Box(slot, UiBuilder.InsetColor, 20f);
         panel.boosterButton = slot.Add<Button>();
+        (panel.boosterInfoOverlayTemplate, panel.boosterSelectionOverlayTemplate) = (BoosterInfoOverlayTemplate, BoosterSelectionOverlayTemplate);
         panel.boosterButton.TargetGraphic = slotImage;
         panel.boosterIconImage = UiBuilder.Icon("Booster Icon", slot.Transform, IconNames.PLUS, new Vector2(60, 60), new Vector2(0, 8));
         panel.boosterMultiplierText = UiBuilder.Label("Booster Factor", slot.Transform, string.Empty, 24, new Vector2(100, 30), new Vector2(0, -34), color: Color.White, bold: true);
@@ -149,8 +150,8 @@ public static partial class PanelCatalog
         selection.highlights[index] = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
         var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 30, Alignment.MiddleCenter, Color.White, bold: true);
         text.Wrap = false;
-        var button = rect.Add<MultipleSelectionButton>();
-        button.selection = selection;
+        var button = rect.Add<PointerEnterDetector>();
+        button.ms = selection;
         button.index = index;
         return text;
     }

@@ -70,7 +70,7 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
         CheckMultipleBar();
         multipleSelection?.EnterDetected(0);
 
-        // The tutorial's witch circle dialog opens here once the tutorial dialogs are in.
+        World.TutorialRequests.Open(6);
     }
 
     /// <inheritdoc/>
