@@ -120,6 +120,19 @@ public sealed class CelebrationTests : IDisposable
     }
 
     [Fact]
+    public void Collecting_a_chest_sends_gems_to_the_counter()
+    {
+        var data = new ChestCanvas.Data(new BigNumber(250, 0), new Essences(), true, 1, 0);
+        var panel = Assert.IsType<ResultPanel>(play.Ui.OpenPanel(new StoredPanel(Panel.RESULT, data)));
+        play.Game.Host.RunSeconds(0.5);
+
+        panel.ClosePanel();
+        Assert.Equal(Celebrations.FLYING_GEMS, Effects.FlyingGemCount);
+        play.Game.Host.RunSeconds(Celebrations.FLIGHT_TIME + 1);
+        Assert.Null(Named("Flying Gem"));
+    }
+
+    [Fact]
     public void A_grey_upgrade_pressed_for_want_of_gems_says_so()
     {
         play.Click(play.Game.Manager.startingGoldmine!.SceneObject);

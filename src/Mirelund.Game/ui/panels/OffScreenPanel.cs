@@ -61,11 +61,7 @@ public class OffScreenPanel : ClickablePanel
         {
             GameManager.Instance?.CollectOffScreenCash(cash);
             (UiManager.Instance ?? GameManager.Instance?.uiManager)?.UpdateHub();
-            if (button?.GetButton is { } pressed)
-            {
-                var at = pressed.RectTransform.GetScreenBounds();
-                Celebrations.GemsToCounter(new System.Numerics.Vector2(at.X + (at.Width * 0.5f), at.Y + (at.Height * 0.5f)));
-            }
+            Celebrations.GemsFrom(button?.GetButton?.RectTransform);
         }
 
         base.ClosePanel();

@@ -54,6 +54,16 @@ public class Celebrations : Behaviour
     /// <summary>A witch levelled up.</summary>
     public static void LevelUp(SceneObject witch) => Instance?.Burst(witch, new Color(214, 150, 255), 36, 2.2f, ChimeSynth.LevelUp);
 
+    /// <summary>Sends Gems from the middle of a UI element (a Collect button) to the Gem counter.</summary>
+    public static void GemsFrom(RectTransform? element)
+    {
+        if (element is not null)
+        {
+            var at = element.GetScreenBounds();
+            GemsToCounter(new Vector2(at.X + (at.Width * 0.5f), at.Y + (at.Height * 0.5f)));
+        }
+    }
+
     /// <summary>Sends Gems from a screen point (pixels) to the Gem counter.</summary>
     public static void GemsToCounter(Vector2 fromScreen) => Instance?.FlyGems(fromScreen);
 
