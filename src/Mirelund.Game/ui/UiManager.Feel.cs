@@ -35,6 +35,7 @@ public partial class UiManager
                 if (stats.Transform.Find(element)?.SceneObject is { } obj)
                 {
                     obj.AddComponent(new Tooltip { text = text });
+                    obj.AddComponent(new HoverGlow { target = obj.Transform.Find("Fill")?.SceneObject.GetComponent<Image>() });
                 }
             }
         }

@@ -35,6 +35,8 @@ public sealed class HoverTests : IDisposable
 
         PointAt(centre, TooltipView.DELAY);
         Assert.True(View.IsShown);
+        var fill = PlayGame.Find(PlayGame.Find(play.Ui.stats!.GetComponent<RectTransform>()!, pill), "Fill").GetComponent<Image>()!;
+        Assert.True(fill.Glow > 0f);
         Assert.StartsWith(start, View.ShownText, StringComparison.Ordinal);
 
         // The box stays inside the window.
@@ -43,6 +45,7 @@ public sealed class HoverTests : IDisposable
 
         PointAt(new Vector2(640, 700), 0.1);
         Assert.False(View.IsShown);
+        Assert.Equal(0f, fill.Glow);
     }
 
     [Fact]

@@ -147,6 +147,7 @@ public static partial class PanelCatalog
 
         var rect = UiBuilder.Rect("Multiple " + label, holder.Transform, new Vector2(88, 62), new Vector2(x, 0));
         rect.Add<Tooltip>().textSource = () => MultipleTooltip(selection, index);
+        rect.Add<HoverGlow>();
         selection.highlights[index] = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
         var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 30, Alignment.MiddleCenter, Color.White, bold: true);
         text.Wrap = false;
