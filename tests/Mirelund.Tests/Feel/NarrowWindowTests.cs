@@ -40,4 +40,28 @@ public sealed class NarrowWindowTests : IDisposable
         // Stacked, the text is not smaller than side by side.
         Assert.True(stackedWidth >= income.GetScreenBounds().Width * 0.99f, $"{stackedWidth} vs {income.GetScreenBounds().Width}");
     }
+
+    [Fact]
+    public void The_witch_circle_panel_stacks_and_its_tutorial_highlight_stays_around_the_witch_button()
+    {
+        var circle = play.Game.Manager.worldManager!.GetTiles().OfType<Mirelund.Game.World.WitchCircles.Tower>().FirstOrDefault();
+        if (circle is null)
+        {
+            var witchRuin = play.Game.Manager.worldManager!.GetTiles().OfType<Mirelund.Game.World.Ruins.Ruin>()
+                .First(r => r.GetFormerBuilding() is { } b && Mirelund.Game.Core.TagManager.Parse(b.Tag) == Mirelund.Game.Core.Tag.Tower);
+            witchRuin.RebuildFinished(0, animation: false);
+            circle = play.Game.Manager.worldManager!.GetTiles().OfType<Mirelund.Game.World.WitchCircles.Tower>().FirstOrDefault();
+        }
+
+        Assert.NotNull(circle);
+        var panel = play.Ui.OpenPanel(new Mirelund.Game.UI.StoredPanel(Mirelund.Game.UI.Panel.WARRIOR_BUILDING, new Mirelund.Game.UI.PanelData(circle!.SceneObject)))!;
+        play.Game.Host.RunSeconds(0.5);
+        var reflow = panel.SceneObject.Transform.Find("Window Holder")!.SceneObject.GetComponent<ColumnReflow>()!;
+        Assert.True(reflow.IsNarrow);
+
+        var button = PlayGame.Find(panel, "Witch Button").GetScreenBounds();
+        var frame = PlayGame.Find(panel, "Frame Top").GetScreenBounds();
+        Assert.InRange(frame.X + (frame.Width / 2), button.X, button.X + button.Width);
+        Assert.InRange(frame.Y, button.Y - 20, button.Y);
+    }
 }

@@ -53,6 +53,24 @@ public static partial class PanelCatalog
         ("Rebuild Button", new(0, -500), null),
     ];
 
+    /// <summary>The witch circle panel stacked: picture, the way to the witch, description, training, bar, button.</summary>
+    private static readonly (string Piece, Vector2 Position, Vector2? Size)[] CircleStacked =
+    [
+        ("Camera Frame", new(0, 340), null),
+        ("Level Badge", new(-205, 225), null),
+        ("Witch Button", new(0, 150), null),
+
+        // The tutorial's highlight around the witch button moves with it (built around it at (-295, -70)).
+        ("Highlight Mask", new(295, 220), null),
+        ("Description", new(0, 50), null),
+        ("Training Row", new(0, -80), null),
+        ("With Boost Label", new(-145, -175), null),
+        ("With Boost Value", new(130, -175), null),
+        ("Relic Text", new(0, -220), null),
+        ("Multiple Selection", new(0, -330), null),
+        ("Upgrade Button", new(0, -460), null),
+    ];
+
     /// <summary>Gives a two-column window its stacked arrangement for narrow screens (see <see cref="ColumnReflow"/>).</summary>
     private static void StackOnNarrowScreens(RectTransform window, Vector2 narrowSize, (string Piece, Vector2 Position, Vector2? Size)[] stacked)
     {
