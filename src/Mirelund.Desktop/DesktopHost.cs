@@ -42,6 +42,10 @@ public sealed class DesktopHost
     // Why a running frame failed; once set, no frame runs again.
     private string? fault;
     private bool screenshotFailed;
+    private bool handCursor;
+    private UserSettings userSettings = new();
+    private WindowMemory? window;
+    private bool dataFolderUsable;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -61,6 +65,10 @@ public sealed class DesktopHost
             Log.Error($"Mirelund stopped after an unexpected error: {e}");
             return 1;
         }
+        finally
+        {
+            input.Dispose();
+        }
     }
 
     private int RunWindow()
@@ -68,7 +76,15 @@ public sealed class DesktopHost
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
+        // The window's remembered size lives in the data folder; a folder that cannot be used is told in the window
+        // below, and meanwhile the window opens at its default size.
+        if (DataFolder.TryResolve(options.DataDir, out string settingsFolder, out _))
+        {
+            userSettings = UserSettingsFile.Load(settingsFolder);
+        }
+
+        window = new WindowMemory(userSettings, options);
+        var (width, height) = window.StartSize;
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
@@ -83,7 +99,8 @@ public sealed class DesktopHost
 
             // Esc is the game's back key, not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.Fullscreen)
+            window.PlaceOnStart();
+            if (window.StartFullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -95,6 +112,7 @@ public sealed class DesktopHost
                 return ShowFolderProblem(problem + " " + FOLDER_ADVICE);
             }
 
+            dataFolderUsable = true;
             using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
             Log.AddSink(fileLog);
             try
@@ -114,6 +132,12 @@ public sealed class DesktopHost
         }
         finally
         {
+            // Nothing is written into a folder that was found unusable.
+            if (dataFolderUsable)
+            {
+                UserSettingsFile.Save(dataFolder, window.Remembered(userSettings));
+            }
+
             Raylib.CloseWindow();
         }
     }
@@ -156,7 +180,8 @@ public sealed class DesktopHost
 #if DEBUG
             IsDevelopmentBuild = true,
 #endif
-            UrlOpener = OpenUrl,
+            CheckedUrlOpener = UrlLauncher.Open,
+            ClipboardWriter = Raylib.SetClipboardText,
         };
         DataManager.DataFolder = dataFolder;
         DataManager.AppVersion = platform.AppVersion;
@@ -175,6 +200,10 @@ public sealed class DesktopHost
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
+        if (input.ReadsRawClicks)
+        {
+            Log.Info("Mouse clicks are also read event by event (XInput raw events), so quick clicks are not lost.");
+        }
 
         try
         {
@@ -199,6 +228,7 @@ public sealed class DesktopHost
             }
 
             FollowWindowState(frameLoop, currentScene, audio);
+            window?.Follow();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -243,6 +273,7 @@ public sealed class DesktopHost
                 }
 
                 framesRun++;
+                FollowCursor(currentScene);
             }
 
             bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
@@ -285,6 +316,17 @@ public sealed class DesktopHost
             Log.Info("Window restored: resuming.");
             audio?.Resume();
             frameLoop.Resume();
+        }
+    }
+
+    /// <summary>The hand over anything that takes a click, the arrow elsewhere; set only when it changes.</summary>
+    private void FollowCursor(Scene currentScene)
+    {
+        bool hand = UiSystem.For(currentScene).HandCursor;
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
 
@@ -346,6 +388,4 @@ public sealed class DesktopHost
 
         Log.Info($"Screenshot written to {full} after {framesRun} frames ({image.Width}x{image.Height}).");
     }
-
-    private static void OpenUrl(Uri uri) => UrlLauncher.Open(uri);
 }

@@ -202,6 +202,11 @@ public class Ruin : Tile
 
         GameManager.Instance?.WorldManager?.EnrollBuilding(building);
         UiManager.Instance?.UpdateHub();
+        if (animation)
+        {
+            UI.Widgets.Celebrations.Rebuilt(building.SceneObject);
+        }
+
         Retire();
     }
 
