@@ -59,6 +59,13 @@ public class GameManager : Behaviour
     /// <summary>Why start-up stopped, in words for the player; null when it went well.</summary>
     public string? StartupError { get; private set; }
 
+    /// <summary>The saved game that stopped start-up because it is damaged: its file and the reason. Null otherwise.
+    /// The file is left untouched; this is where recovering it begins.</summary>
+    public SaveFileException? DamagedSave { get; private set; }
+
+    // Set while a loaded save is being restored, so that a fault there is reported as the save's.
+    private bool restoringSave;
+
     /// <summary>The render options the renderer reads; the settings switch them.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
@@ -100,9 +107,42 @@ public class GameManager : Behaviour
         }
         catch (Exception e)
         {
+            // The tables were checked against the map, so what fails while the save is restored is the save's.
+            if (restoringSave && e is not SaveFileException)
+            {
+                e = DataManager.DamagedSave($"it holds a game this map cannot restore ({e.Message})", e);
+            }
+
             StartupError = DescribeStartupFailure(e);
+            DamagedSave = e as SaveFileException;
             Log.Error($"Start-up stopped: {e}");
+            StopTheWorld();
         }
+    }
+
+    /// <summary>After a failed start-up nothing of the half-built game may take another step: every other object
+    /// is switched off and every routine ends, so the window only shows why.</summary>
+    private void StopTheWorld()
+    {
+        Scene.Scheduler.StopAll();
+        foreach (var root in Scene.Roots.ToArray())
+        {
+            if (root == SceneObject)
+            {
+                continue;
+            }
+
+            try
+            {
+                root.SetActive(false);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"\"{root.Name}\" did not switch off cleanly: {e.Message}");
+            }
+        }
+
+        Scene.Scheduler.StopAll();
     }
 
     /// <summary>Builds the game state in its fixed order; a failing step stops the rest.</summary>
@@ -111,11 +151,19 @@ public class GameManager : Behaviour
         TutorialManager.Listen(tutorialEnabled);
         DataManager.Initialize();
         FileManager.Initialize();
+        Tile?[] slots = worldManager is null ? [] : WorldShape.Slots(worldManager);
+        FileManager.CheckCovers(WorldShape.StatsNeeds(slots));
         worldManager?.Initialize();
         SceneObject.GetComponent<GraphicsManager>()?.InitilizeGraphicsManager();
 
         if (DataManager.ReadGameDataFromFile())
         {
+            if (SaveValidator.FindProblem(DataManager.GetData(), WorldShape.SaveShape(slots), currentWorldIndex) is { } problem)
+            {
+                throw DataManager.DamagedSave(problem, null);
+            }
+
+            restoringSave = true;
             var world = DataManager.GetData().worldData[currentWorldIndex];
             DataManager.UpdateOldPlayerData();
             worldManager?.InitializeTiles(world.tileData);
@@ -128,6 +176,7 @@ public class GameManager : Behaviour
 
             InventoryManager.Initialize(world.inventoryData);
             CalculateOffScreenEvents();
+            restoringSave = false;
         }
         else
         {
@@ -217,12 +266,10 @@ public class GameManager : Behaviour
         }
     }
 
-    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back.</summary>
-    public double GetOffscreenSeconds()
-    {
-        var closedAt = LocalTimeEncoding.DecodeLocal(DataManager.GetData().closingTime);
-        return (Scene.Platform.Clock.LocalNow - closedAt).TotalSeconds;
-    }
+    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back, 0 when the saved
+    /// time is not one a save can have.</summary>
+    public double GetOffscreenSeconds() =>
+        ClosingTime.SecondsUntil(DataManager.GetData().closingTime, Scene.Platform.Clock.LocalNow);
 
     /// <summary>Offline progress after an absence: pays what was announced, adds the absence's earnings to the
     /// pending welcome-back amount, and lets the world and the characters catch up.</summary>
@@ -243,6 +290,13 @@ public class GameManager : Behaviour
         if (seconds > 10 || !pending.IsZero())
         {
             var cash = (worldManager?.GetOffscreenCash(seconds) ?? new BigNumber(0, 0)) * OFFSCREEN_CASH_RATIO;
+            if (!Amounts.IsValid(cash))
+            {
+                // Stored, it would come back at every start and be paid into the currency.
+                Log.Error($"The welcome-back amount {cash.ToInternalString()} is not a real amount; nothing is paid for this absence.");
+                cash = new BigNumber(0, 0);
+            }
+
             data.offscreenData = pending + new OffscreenData(seconds, cash);
             if (uiManager is not null)
             {

@@ -349,14 +349,27 @@ public partial class GoldminePanel : MultiUpgradablePanel
     /// <summary>The upgrade button's handler.</summary>
     public void UpgradeMine()
     {
-        if (!buttonSetGreen)
+        var mine = GetGoldmine();
+
+        // Shift-click buys as many levels as the Gems reach, whatever multiple is chosen.
+        int levels = Scene.Input.IsShiftDown
+            ? World.UpgradeReach.MostAffordable(mine, Goldmine.MAX_LEVEL - mine.GetLevel(), DataManager.Currency)
+            : 0;
+        if (levels == 0 && !buttonSetGreen)
         {
+            // A grey button says why when the Gems are what is missing; over the cap its label already does.
+            if (CheckIfMultipleEnoughLevels())
+            {
+                ShowNotEnoughGems();
+            }
+
             return;
         }
 
-        var mine = GetGoldmine();
-        if (mine.UpgradeBuilding(multiple))
+        int before = mine.GetLevel();
+        if (mine.UpgradeBuilding(levels > 0 ? levels : multiple))
         {
+            CelebrateMilestones(mine, before);
             CheckButtonColor();
             UpdatePanel();
             UpdateButtonText();
@@ -368,6 +381,19 @@ public partial class GoldminePanel : MultiUpgradablePanel
         else
         {
             ShowNotEnoughGems();
+        }
+    }
+
+    // Sparks when the levels just bought reached or passed a milestone (a Shift-click can pass one).
+    private static void CelebrateMilestones(Goldmine mine, int before)
+    {
+        foreach (int milestone in mine.GetMultiplierLevels())
+        {
+            if (milestone > before && milestone <= mine.GetLevel())
+            {
+                Celebrations.Milestone(mine.SceneObject);
+                return;
+            }
         }
     }
 

@@ -58,6 +58,7 @@ public static partial class PanelCatalog
         panel.upgradeText = upgrade.descTextField;
         panel.upgradeCostText = upgrade.costTextField;
         HighlightMask(root, window, toWitch.SceneObject.GetComponent<RectTransform>()!);
+        StackOnNarrowScreens(window, new Vector2(700, 1180), CircleStacked);
         return root;
     }
 

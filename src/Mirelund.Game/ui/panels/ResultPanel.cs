@@ -39,7 +39,11 @@ public class ResultPanel : ClickablePanel
     }
 
     /// <inheritdoc/>
-    public override void OnClose() => Pay();
+    public override void OnClose()
+    {
+        Celebrations.GemsFrom(button?.GetButton?.RectTransform);
+        Pay();
+    }
 
     protected override void OnDestroy() => Pay();
 
