@@ -18,6 +18,9 @@ public sealed class RandomPlayer : Player
 {
     private static readonly int[] Multiples = [1, 10, 50];
 
+    /// <summary>How many times the buttons of the panel on top count among the picks.</summary>
+    private const int PANEL_WEIGHT = 4;
+
     private readonly Random random;
 
     public RandomPlayer(int seed)
@@ -104,7 +107,8 @@ public sealed class RandomPlayer : Player
             options.Add(() => moves.CollectLevelUps(witch));
         }
 
-        if (mapFree)
+        // Taps count as often as a panel's buttons: a panel opens only through a tap, and each has its own steps.
+        for (int i = 0; i < PANEL_WEIGHT && mapFree; i++)
         {
             Tile tapped = Pick(tiles);
             options.Add(() => moves.Tap(tapped));
@@ -124,7 +128,17 @@ public sealed class RandomPlayer : Player
     protected override int ChooseChest(IReadOnlyList<Reward> offers) => random.Next(offers.Count);
 
     // The buttons of the panel on top: a chest to choose or tap or collect, a forge row, a booster slot or icon.
+    // A player looks at the panel in front of them, so these count several times among the picks; else the few
+    // steps a booster takes from the forge into a mine would almost never line up.
     private void AddPanelMoves(SimGame game, Moves moves, List<Func<bool>> options)
+    {
+        for (int i = 0; i < PANEL_WEIGHT; i++)
+        {
+            AddTopPanelMoves(game, moves, options);
+        }
+    }
+
+    private void AddTopPanelMoves(SimGame game, Moves moves, List<Func<bool>> options)
     {
         if (!game.Ui.GetOpenPanelsStack().TryPeek(out var top))
         {
