@@ -68,6 +68,11 @@ public sealed class Summary
             var last = r.Timeline[^1];
             yield return $"Essences at the end: green {last.Green}, yellow {last.Yellow}, red {last.Red}";
         }
+
+        foreach (string line in r.ShopAtEnd)
+        {
+            yield return line;
+        }
     }
 
     public string Markdown()

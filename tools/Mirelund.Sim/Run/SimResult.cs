@@ -40,6 +40,9 @@ public sealed class SimResult
     /// <summary>The boosters owned at the end, strongest first, as "mine 3: level 4" or "spare: level 2".</summary>
     public IReadOnlyList<string> BoostersAtEnd { get; init; } = [];
 
+    /// <summary>What was left to buy at the end: the levels and the cheapest next purchase, for reading a wall.</summary>
+    public IReadOnlyList<string> ShopAtEnd { get; init; } = [];
+
     public double MemoryStartMegabytes { get; init; }
 
     public double MemoryEndMegabytes { get; init; }

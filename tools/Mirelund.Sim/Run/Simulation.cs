@@ -48,6 +48,7 @@ public sealed class Simulation
         bool saveChecked = false;
         int sessions = 0;
         IReadOnlyList<string> boosters = [];
+        IReadOnlyList<string> shop = [];
         try
         {
             game = new SimGame(folder, options.Seed);
@@ -94,6 +95,7 @@ public sealed class Simulation
             observer.Sample(game, moves);
             sessions = game.Sessions;
             boosters = BoostersOf(game);
+            shop = ShopWindow.Of(game);
             saveChecked = true;
             saveDifferences = CheckSave(game, moves, out saveBytes);
             errors.Report(game, moves, failures);
@@ -132,6 +134,7 @@ public sealed class Simulation
             BoostersCrafted = moves?.BoostersCrafted ?? 0,
             BoosterUpgrades = moves?.BoosterUpgrades ?? 0,
             BoostersAtEnd = boosters,
+            ShopAtEnd = shop,
             MemoryStartMegabytes = memoryStart,
             MemoryEndMegabytes = CollectedMegabytes(),
             MemoryHourlyMegabytes = memoryHourly,
@@ -164,11 +167,19 @@ public sealed class Simulation
         return StateDigest.Differences(before, after);
     }
 
-    private static IReadOnlyList<string> BoostersOf(SimGame game) =>
-        InventoryManager.GetMineBoostersInfo()
+    private static IReadOnlyList<string> BoostersOf(SimGame game)
+    {
+        var owned = InventoryManager.GetMineBoostersInfo()
             .OrderByDescending(b => b.Booster.level)
             .Select(b => $"{(b.CurrentMine is { } mine ? $"mine {mine.GetIndex() + 1}" : "spare")}: level {b.Booster.level + 1}")
             .ToList();
+        if (game.World.MineForge?.GetCurrentlyCraftedBooster() is { } crafted)
+        {
+            owned.Add($"forge: level {crafted.level + 1} ({(game.World.MineForge.IsCraftingFinished() ? "done" : "crafting")})");
+        }
+
+        return owned;
+    }
 
     private static string Describe(Exception e)
     {
