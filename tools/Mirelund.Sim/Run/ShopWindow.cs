@@ -53,9 +53,32 @@ public static class ShopWindow
             return lines;
         }
 
+        var income = BigFigures.Log10(world.GetIdleCash());
         var (what, cheapest) = offers.MinBy(o => BigFigures.Log10(o.Cost));
-        double hours = Math.Pow(10, BigFigures.Log10(cheapest) - BigFigures.Log10(world.GetIdleCash())) / 3600;
-        lines.Add(string.Create(c, $"Cheapest purchase at the end: {what} for {BigFigures.Scientific(cheapest)} Gems ({hours:F1} h of income; {BigFigures.Scientific(DataManager.Currency)} at hand)"));
+        lines.Add(string.Create(c, $"Cheapest purchase at the end: {what} for {BigFigures.Scientific(cheapest)} Gems ({Hours(BigFigures.Log10(cheapest) - income)} of income; {BigFigures.Scientific(DataManager.Currency)} at hand)"));
+
+        // The quickest payback of a mine level, x1, x10 or up to the next milestone: what decides whether more
+        // income is still worth buying.
+        var best = world.Goldmines
+            .SelectMany(m => new[] { 1, 10, m.StepsToNextBoost() }.Where(k => k > 0 && m.IsMultiplePossible(k)).Select(k => (Mine: m, Multiple: k)))
+            .Select(o => (o.Mine, o.Multiple, Cost: BigFigures.Log10(o.Mine.GetUpgradeCost(o.Multiple)), Gain: BigFigures.Log10(o.Mine.GetIncomeDeltaNoRelictBoost(o.Multiple))))
+            .Where(o => double.IsFinite(o.Gain))
+            .OrderBy(o => o.Cost - o.Gain)
+            .FirstOrDefault();
+        if (best.Mine is not null)
+        {
+            lines.Add(string.Create(c, $"Quickest payback at the end: mine {best.Mine.GetIndex() + 1} +{best.Multiple} for {BigFigures.Scientific(best.Mine.GetUpgradeCost(best.Multiple))} Gems ({Hours(best.Cost - income)} of income), earned back in {Hours(best.Cost - best.Gain)}"));
+        }
+
         return lines;
+    }
+
+    // A time given as log10 of seconds, as hours or days.
+    private static string Hours(double log10Seconds)
+    {
+        double hours = Math.Pow(10, log10Seconds) / 3600;
+        return hours >= 48
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours / 24:F1} days")
+            : string.Create(CultureInfo.InvariantCulture, $"{hours:F1} h");
     }
 }
