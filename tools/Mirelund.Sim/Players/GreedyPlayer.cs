@@ -2,8 +2,8 @@ using Mirelund.Sim.Hosting;
 
 namespace Mirelund.Sim.Players;
 
-/// <summary>Plays without a break: looks in every few seconds, fights whenever the team may win, spends every Gem
-/// on the best return and keeps the relics busy.</summary>
+/// <summary>Plays without a break: looks in every few seconds, fights whenever the team may win, takes the chest
+/// worth most on average, spends every Gem on the best return and keeps the relics and the forge busy.</summary>
 public sealed class GreedyPlayer : Player
 {
     /// <summary>Seconds between looks at the game.</summary>

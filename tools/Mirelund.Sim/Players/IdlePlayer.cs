@@ -5,8 +5,8 @@ namespace Mirelund.Sim.Players;
 
 /// <summary>
 /// Plays in real-world sessions: opens the game every <see cref="AWAY"/>, collects the welcome-back payout, plays
-/// like the greedy player for a few minutes (fights included) and closes the app again, which saves; the next
-/// session starts from the save file.
+/// like the greedy player for a few minutes (fights and the forge included, but it takes the safe chest) and closes
+/// the app again, which saves; the next session starts from the save file.
 /// </summary>
 public sealed class IdlePlayer : Player
 {
