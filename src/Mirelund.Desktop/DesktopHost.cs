@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Mirelund.Desktop.Audio;
+using Mirelund.Desktop.Diagnostics;
 using Mirelund.Desktop.Input;
 using Mirelund.Desktop.Rendering;
 using Mirelund.Desktop.Ui;
@@ -27,6 +29,9 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
+    private readonly FrameProfiler profiler = new();
+    private readonly ProfilerOverlay profilerOverlay = new();
+    private long lastProfileLog;
     private Scene? scene;
     private FrameLoop? loop;
     private GameManager? manager;
@@ -80,7 +85,8 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
-            Raylib.SetTargetFPS(60);
+            // The profiler measures what a frame costs, not the cap's wait.
+            Raylib.SetTargetFPS(options.Profile ? 0 : 60);
 
             // Esc is the game's back key, not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -119,7 +125,7 @@ public sealed class DesktopHost
         manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
 
         using var font = UiFont.Load();
-        using var world = new WorldRenderer();
+        using var world = new WorldRenderer(profiler);
         renderer = world;
         var measurer = new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
@@ -143,8 +149,14 @@ public sealed class DesktopHost
     {
         var frameLoop = loop!;
         var currentScene = scene!;
+        if (options.Profile)
+        {
+            profiler.Start();
+        }
+
         while (true)
         {
+            profiler.BeginFrame();
             if (Raylib.WindowShouldClose() || platform.QuitWasRequested)
             {
                 break;
@@ -154,6 +166,11 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                ToggleProfiler();
             }
 
             float delta = Raylib.GetFrameTime();
@@ -185,13 +202,21 @@ public sealed class DesktopHost
                 TakeScreenshot(options.ScreenshotPath!);
             }
 
+            profiler.Enter(ProfilePass.Present);
             Raylib.EndDrawing();
+            if (framesRun == 1 && frameLoop.IsPaused is false)
+            {
+                LogStartup();
+            }
+
+            LogProfile(false);
             if (shotDue)
             {
                 break;
             }
         }
 
+        LogProfile(true);
         // The game saves as it hears the quit.
         frameLoop.Quit();
         Log.Info("Mirelund closed.");
@@ -227,11 +252,25 @@ public sealed class DesktopHost
         }
 
         renderer.Draw(scene, manager.RenderSettings);
+        profiler.Enter(ProfilePass.Ui);
         if (uiDrawer is not null)
         {
-            overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, UiSystem.For(scene).Atlas);
-            UiSystem.For(scene).Draw(uiDrawer);
+            var ui = UiSystem.For(scene);
+            if (overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, ui.Atlas))
+            {
+                profiler.CountDraws(uiDrawer.LastCallCount);
+            }
+
+            ui.Draw(uiDrawer);
+            profiler.CountDraws(uiDrawer.LastCallCount);
+            if (profiler.Enabled)
+            {
+                profilerOverlay.Draw(profiler, uiDrawer, ui.Atlas, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            }
         }
+
+        // End-of-frame routines run after the render step.
+        profiler.Enter(ProfilePass.Logic);
 
         if (manager.StartupError is { } error)
         {
@@ -241,6 +280,59 @@ public sealed class DesktopHost
         {
             overlay.DrawSaveWarning(saveError);
         }
+    }
+
+    /// <summary>F3 shows the frame profiler, and hides it again.</summary>
+    private void ToggleProfiler()
+    {
+        if (profiler.Enabled)
+        {
+            profiler.Stop();
+        }
+        else
+        {
+            profiler.Start();
+        }
+    }
+
+    /// <summary>How long the first frame took to reach the window, from the start of the process.</summary>
+    private void LogStartup()
+    {
+        if (!options.Profile)
+        {
+            return;
+        }
+
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(FormattableString.Invariant($"profile startup: first frame after {sinceStart.TotalMilliseconds:F0} ms"));
+    }
+
+    /// <summary>With --profile, the overlay's figures go to the log every few seconds and as a summary at the end.</summary>
+    private void LogProfile(bool final)
+    {
+        if (!options.Profile || !profiler.Enabled)
+        {
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        if (final)
+        {
+            if (profiler.Summarise() is { } summary)
+            {
+                Log.Info(summary.ToLogLine());
+            }
+
+            return;
+        }
+
+        if (Stopwatch.GetElapsedTime(lastProfileLog, now).TotalSeconds < 5)
+        {
+            return;
+        }
+
+        lastProfileLog = now;
+        Log.Info(FormattableString.Invariant($"profile: {1000 / Math.Max(0.01, profiler.AverageFrameMs):F0} fps, frame {profiler.AverageFrameMs:F1} ms, shadows {profiler.AverageMs[(int)ProfilePass.Shadows]:F1}, world {profiler.AverageMs[(int)ProfilePass.World]:F1}, post {profiler.AverageMs[(int)ProfilePass.Post]:F1}, ui {profiler.AverageMs[(int)ProfilePass.Ui]:F1} ms"));
     }
 
     private void TakeScreenshot(string path)

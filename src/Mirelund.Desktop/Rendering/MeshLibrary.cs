@@ -36,6 +36,12 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
 
     public Mesh GetMesh(int index) => meshes[index];
 
+    /// <summary>A mesh's corners as kept on the CPU side, three to a triangle.</summary>
+    public ReadOnlySpan<Vector3> Vertices(int index) => meshes[index].VerticesAs<Vector3>();
+
+    /// <summary>A mesh's vertex colours, one per corner.</summary>
+    public ReadOnlySpan<RayColor> Colors(int index) => meshes[index].ColorsAs<RayColor>();
+
     /// <summary>Bakes solids into one uploaded mesh with their colours and returns its index.</summary>
     public int Add(ReadOnlySpan<BakePart> parts)
     {
@@ -95,6 +101,11 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         else
         {
             corners = vertices[..(mesh.TriangleCount * 3)].ToArray();
+        }
+
+        if (primitive is Primitive.Cylinder or Primitive.Cone && PrismCorners.Rebuild(corners, primitive == Primitive.Cone) is { } prism)
+        {
+            corners = prism;
         }
 
         triangles[(int)primitive] = corners;

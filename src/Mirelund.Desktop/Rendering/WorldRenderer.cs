@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelund.Desktop.Diagnostics;
 using Mirelund.Engine;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
@@ -23,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly SceneCollector collector;
     private readonly MeshLibrary meshes;
+    private readonly StaticBatcher batcher;
     private readonly LitMaterial? lit;
     private readonly Material plain;
     private readonly ShadowMap? shadows;
@@ -31,11 +33,14 @@ internal sealed class WorldRenderer : IDisposable
     private readonly EffectRenderer effects;
     private EngineTexture? blurredMap;
     private readonly CloseUpTargets closeUps = new();
+    private readonly FrameProfiler profiler;
 
-    public WorldRenderer()
+    public WorldRenderer(FrameProfiler profiler)
     {
+        this.profiler = profiler;
         meshes = new MeshLibrary();
         collector = new SceneCollector(meshes);
+        batcher = new StaticBatcher(meshes);
         lit = LitMaterial.TryCreate();
         plain = Raylib.LoadMaterialDefault();
         shadows = lit is null ? null : ShadowMap.TryCreate();
@@ -56,6 +61,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Scene scene, RenderSettings settings)
     {
         collector.Collect(scene);
+        batcher.Update(collector);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         if (collector.BlurRequest is { } request)
@@ -71,7 +77,9 @@ internal sealed class WorldRenderer : IDisposable
         var camera = collector.Camera;
         if ((camera is null || camera.CullingMask == 0) && blurredMap is not null && blur is not null && blur.TryGet(blurredMap, out var shown))
         {
+            profiler.Enter(ProfilePass.Blur);
             BlurPass.DrawFullScreen(shown, width, height);
+            profiler.CountDraws();
             LastDrawCount = 0;
             return;
         }
@@ -105,6 +113,7 @@ internal sealed class WorldRenderer : IDisposable
         blur?.Dispose();
         closeUps.Dispose();
         effects.Dispose();
+        batcher.Dispose();
         post?.Dispose();
         shadows?.Dispose();
         lit?.Dispose();
@@ -123,8 +132,11 @@ internal sealed class WorldRenderer : IDisposable
         {
             float sunRadius = Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f);
             sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, sunRadius);
+            profiler.Enter(ProfilePass.Shadows);
             DrawShadowMap(camera, sunViewProjection, sunRadius);
         }
+
+        profiler.Enter(ProfilePass.World);
 
         bool finishing = finish && (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
         if (!finishing && into is { } direct)
@@ -142,6 +154,8 @@ internal sealed class WorldRenderer : IDisposable
 
         if (finishing)
         {
+            profiler.Enter(ProfilePass.Post);
+            profiler.CountDraws();
             post!.End(settings.AntiAliasing, settings.PostProcessing, into);
         }
         else if (into is not null)
@@ -186,6 +200,8 @@ internal sealed class WorldRenderer : IDisposable
 
         if (blurTarget is not null)
         {
+            profiler.Enter(ProfilePass.Blur);
+            profiler.CountDraws(2);
             blur.Blur(blur.TargetFor(blurTarget));
         }
     }
@@ -203,18 +219,47 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var material = map.Material;
         var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
+        int drawn = 0;
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                if (item.Batch == DrawItem.ALONE && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
                     Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
+                    drawn++;
                 }
             }
         }
 
+        foreach (var chunk in batcher.Chunks)
+        {
+            if (!chunk.Batched)
+            {
+                continue;
+            }
+
+            foreach (var batch in chunk.Batches)
+            {
+                if (batch.CastShadows && SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
+                {
+                    Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+                    drawn++;
+                }
+            }
+        }
+
+        foreach (var batch in batcher.Moving)
+        {
+            if (batch.Count > 0 && batch.CastShadows && SceneCollector.Draws(camera, batch.Layer))
+            {
+                Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+                drawn++;
+            }
+        }
+
+        profiler.CountDraws(drawn);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -261,23 +306,41 @@ internal sealed class WorldRenderer : IDisposable
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (!SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
+                if (item.Batch != DrawItem.ALONE || !SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
                 {
                     continue;
                 }
 
-                var color = ToRaylib(item.Color);
-                if (lit is not null)
-                {
-                    lit.SetColor(color);
-                    lit.SetEmissive(item.Emissive);
-                }
-                else
-                {
-                    SetPlainColor(color);
-                }
-
+                SetMaterial(ToRaylib(item.Color), item.Emissive);
                 Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
+                drawn++;
+            }
+        }
+
+        foreach (var chunk in batcher.Chunks)
+        {
+            if (!chunk.Batched)
+            {
+                continue;
+            }
+
+            foreach (var batch in chunk.Batches)
+            {
+                if (SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
+                {
+                    SetMaterial(RayColor.White, batch.Emissive);
+                    Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+                    drawn++;
+                }
+            }
+        }
+
+        foreach (var batch in batcher.Moving)
+        {
+            if (batch.Count > 0 && SceneCollector.Draws(camera, batch.Layer))
+            {
+                SetMaterial(RayColor.White, batch.Emissive);
+                Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
                 drawn++;
             }
         }
@@ -287,10 +350,26 @@ internal sealed class WorldRenderer : IDisposable
             ShadowMap.Unbind();
         }
 
+        profiler.CountDraws(drawn);
+        profiler.Enter(ProfilePass.Effects);
         effects.Draw(collector, camera);
+        profiler.CountDraws(effects.BatchCount);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         return drawn + effects.LastDrawCount;
+    }
+
+    private void SetMaterial(RayColor color, float emissive)
+    {
+        if (lit is not null)
+        {
+            lit.SetColor(color);
+            lit.SetEmissive(emissive);
+        }
+        else
+        {
+            SetPlainColor(color);
+        }
     }
 
     private unsafe void SetPlainColor(RayColor color) => plain.Maps[(int)MaterialMapIndex.Albedo].Color = color;

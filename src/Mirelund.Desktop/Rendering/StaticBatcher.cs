@@ -1,0 +1,252 @@
+using System.Numerics;
+using Raylib_cs;
+using RayColor = Raylib_cs.Color;
+
+namespace Mirelund.Desktop.Rendering;
+
+/// <summary>
+/// Bakes the still solids of the map (trees, rocks, paths, ground, buildings at rest) into a few world-space meshes
+/// per square of the map, so the map costs tens of draw calls instead of hundreds. Posed and ambient parts go into
+/// one streamed mesh per kind each frame; only the solids of a square where something moved since the last frame
+/// are drawn one by one. <see cref="DrawItem.Batch"/> says which way each item goes.
+/// </summary>
+internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
+{
+    /// <summary>Side of a square, in world units: small enough to cull well, large enough to keep the draws few.</summary>
+    public const float CHUNK_SIZE = 8f;
+
+    private readonly MeshLibrary meshes = meshes;
+    private readonly Dictionary<long, StaticChunk> byCell = [];
+    private readonly List<StaticChunk> chunks = [];
+    private readonly List<Vector3> vertices = [];
+    private readonly List<RayColor> colors = [];
+    private readonly Dictionary<int, MovingBatch> movingByKind = [];
+    private readonly List<MovingBatch> moving = [];
+
+    /// <summary>Chunks baked since the start, for the profiler and tests.</summary>
+    public int Bakes { get; private set; }
+
+    public IReadOnlyList<StaticChunk> Chunks => chunks;
+
+    /// <summary>This frame's moving solids, one mesh per kind.</summary>
+    public IReadOnlyList<MovingBatch> Moving => moving;
+
+    /// <summary>Sorts this frame's items into squares and bakes the squares that changed and then held still.</summary>
+    public void Update(SceneCollector collector)
+    {
+        foreach (var chunk in chunks)
+        {
+            chunk.Reset();
+        }
+
+        foreach (var batch in moving)
+        {
+            batch.Clear();
+        }
+
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            foreach (ref var item in collector.MutableItems(mesh))
+            {
+                if (item.Moves)
+                {
+                    item.Batch = DrawItem.MOVING;
+                    continue;
+                }
+
+                // A solid larger than a square (the ground) would widen its square's bounds past culling.
+                if (item.Radius > CHUNK_SIZE)
+                {
+                    item.Batch = DrawItem.ALONE;
+                    continue;
+                }
+
+                var chunk = ChunkAt(item.Centre);
+                chunk.Add(mesh, item);
+                item.Batch = chunk.Index;
+            }
+        }
+
+        foreach (var chunk in chunks)
+        {
+            bool baked = chunk.Hash == chunk.BakedHash && chunk.Count == chunk.BakedCount;
+            if (!baked && chunk.Hash == chunk.LastHash && chunk.Count == chunk.LastCount)
+            {
+                Bake(chunk, collector);
+                baked = true;
+            }
+
+            chunk.Batched = baked && chunk.Count > 0;
+        }
+
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var corners = meshes.Vertices(mesh);
+            var tints = meshes.Colors(mesh);
+            foreach (ref var item in collector.MutableItems(mesh))
+            {
+                if (item.Batch >= 0 && !chunks[item.Batch].Batched)
+                {
+                    item.Batch = DrawItem.ALONE;
+                }
+                else if (item.Batch == DrawItem.MOVING)
+                {
+                    MovingFor(item).Add(corners, tints, item.World, item.Color);
+                }
+            }
+        }
+
+        foreach (var batch in moving)
+        {
+            batch.Upload();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in chunks)
+        {
+            Free(chunk);
+        }
+
+        chunks.Clear();
+        byCell.Clear();
+        foreach (var batch in moving)
+        {
+            batch.Dispose();
+        }
+
+        moving.Clear();
+        movingByKind.Clear();
+    }
+
+    private MovingBatch MovingFor(in DrawItem item)
+    {
+        int kind = KindOf(item);
+        if (!movingByKind.TryGetValue(kind, out var batch))
+        {
+            batch = new MovingBatch(item.Layer, item.Emissive > 0 ? 1f : 0f, item.CastShadows);
+            movingByKind.Add(kind, batch);
+            moving.Add(batch);
+        }
+
+        return batch;
+    }
+
+    private StaticChunk ChunkAt(Vector3 centre)
+    {
+        long x = (long)MathF.Floor(centre.X / CHUNK_SIZE);
+        long z = (long)MathF.Floor(centre.Z / CHUNK_SIZE);
+        long key = (x << 32) ^ (z & 0xFFFFFFFF);
+        if (!byCell.TryGetValue(key, out var chunk))
+        {
+            chunk = new StaticChunk(chunks.Count);
+            chunks.Add(chunk);
+            byCell.Add(key, chunk);
+        }
+
+        return chunk;
+    }
+
+    /// <summary>One mesh per layer, glow and shadow flag among the square's items, each in world space.</summary>
+    private void Bake(StaticChunk chunk, SceneCollector collector)
+    {
+        Free(chunk);
+        chunk.BakedHash = chunk.Hash;
+        chunk.BakedCount = chunk.Count;
+        Bakes++;
+        if (chunk.Count == 0)
+        {
+            return;
+        }
+
+        // Few kinds occur in a square, so finding the next unbaked one by a fresh scan is cheap.
+        int done = -1;
+        while (NextKind(chunk, collector, done) is int kind)
+        {
+            BakeKind(chunk, collector, kind);
+            done = kind;
+        }
+    }
+
+    private static int KindOf(in DrawItem item) => (item.Layer << 2) | (item.Emissive > 0 ? 2 : 0) | (item.CastShadows ? 1 : 0);
+
+    private static int? NextKind(StaticChunk chunk, SceneCollector collector, int after)
+    {
+        int? next = null;
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                int kind = KindOf(item);
+                if (item.Batch == chunk.Index && kind > after && (next is null || kind < next))
+                {
+                    next = kind;
+                }
+            }
+        }
+
+        return next;
+    }
+
+    private void BakeKind(StaticChunk chunk, SceneCollector collector, int kind)
+    {
+        vertices.Clear();
+        colors.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var corners = meshes.Vertices(mesh);
+            var tints = meshes.Colors(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (item.Batch != chunk.Index || KindOf(item) != kind)
+                {
+                    continue;
+                }
+
+                var tint = item.Color;
+                for (int i = 0; i < corners.Length; i++)
+                {
+                    var corner = Vector3.Transform(corners[i], item.World);
+                    min = Vector3.Min(min, corner);
+                    max = Vector3.Max(max, corner);
+                    vertices.Add(corner);
+                    var c = tints[i];
+                    colors.Add(new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255)));
+                }
+            }
+        }
+
+        if (vertices.Count == 0)
+        {
+            return;
+        }
+
+        var centre = (min + max) * 0.5f;
+        var batchMesh = Upload();
+        chunk.Batches.Add(new StaticBatch(batchMesh, kind >> 2, (kind & 2) != 0 ? 1f : 0f, (kind & 1) != 0, centre, (max - min).Length() * 0.5f));
+    }
+
+    private unsafe Mesh Upload()
+    {
+        var mesh = new Mesh(vertices.Count, vertices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices).CopyTo(mesh.VerticesAs<Vector3>());
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors).CopyTo(mesh.ColorsAs<RayColor>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static void Free(StaticChunk chunk)
+    {
+        foreach (var batch in chunk.Batches)
+        {
+            Raylib.UnloadMesh(batch.Mesh);
+        }
+
+        chunk.Batches.Clear();
+    }
+}
