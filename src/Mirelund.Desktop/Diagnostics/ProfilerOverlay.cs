@@ -7,7 +7,7 @@ using Rect = Mirelund.Engine.UI.Rect;
 namespace Mirelund.Desktop.Diagnostics;
 
 /// <summary>
-/// The profiler's figures in the window's top-left corner: the frame rate, then each pass's time and draw calls.
+/// The profiler's figures in the window's bottom-left corner: the frame rate, then each pass's time and draw calls.
 /// Its lines are written into fixed character buffers when the averages change, so showing it allocates nothing.
 /// </summary>
 internal sealed class ProfilerOverlay
@@ -45,11 +45,14 @@ internal sealed class ProfilerOverlay
             Write(profiler);
         }
 
+        // Bottom left, clear of the hub's currency row.
+        float height = (lines.Length * LINE_HEIGHT) + (PADDING * 2);
+        float top = MathF.Max(PADDING, screenSize.Y - height - PADDING);
         drawer.Begin(atlas, screenSize);
-        drawer.DrawRect(new Rect(PADDING, PADDING, WIDTH, (lines.Length * LINE_HEIGHT) + (PADDING * 2)), Backdrop);
+        drawer.DrawRect(new Rect(PADDING, top, WIDTH, height), Backdrop);
         for (int i = 0; i < lines.Length; i++)
         {
-            var position = new Vector2(PADDING * 2, (PADDING * 2) + (i * LINE_HEIGHT));
+            var position = new Vector2(PADDING * 2, top + PADDING + (i * LINE_HEIGHT));
             drawer.DrawText(position, lines[i].AsSpan(0, lengths[i]), FONT_SIZE, i == 0, i == 0 ? Warm : TextColor);
         }
 

@@ -84,6 +84,21 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         meshes.Clear();
     }
 
+    /// <summary>Drops the zero-area triangles raylib's sphere has at its poles: they draw nothing but cost a setup each.</summary>
+    private static Vector3[] WithoutSlivers(Vector3[] corners)
+    {
+        var kept = new List<Vector3>(corners.Length);
+        for (int i = 0; i + 2 < corners.Length; i += 3)
+        {
+            if (Vector3.Cross(corners[i + 1] - corners[i], corners[i + 2] - corners[i]).LengthSquared() > 1e-12f)
+            {
+                kept.AddRange(corners.AsSpan(i, 3));
+            }
+        }
+
+        return [.. kept];
+    }
+
     /// <summary>Keeps a generated mesh's triangles as a plain list of corners and lets the mesh go.</summary>
     private void Take(Primitive primitive, Mesh mesh)
     {
@@ -108,7 +123,7 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
             corners = prism;
         }
 
-        triangles[(int)primitive] = corners;
+        triangles[(int)primitive] = WithoutSlivers(corners);
         Raylib.UnloadMesh(mesh);
     }
 }

@@ -5,29 +5,34 @@ namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
 /// The finishing pass: the world is drawn into a texture the size of the window, then copied to the screen through
-/// one shader that does FXAA and the dusk grade as the settings ask.
+/// the build of the finishing shader that does what the settings ask (FXAA, the dusk grade, both), or plainly.
+/// Each combination is its own build because the software renderer runs both sides of a uniform's branch.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
-    private readonly Shader shader;
-    private readonly int texelLocation;
-    private readonly int antiAliasingLocation;
-    private readonly int gradingLocation;
+    /// <summary>The builds by switch: index 1 anti-aliasing, 2 grading, 3 both; 0 is the plain copy.</summary>
+    private readonly Shader?[] shaders;
+    private readonly int[] texelLocations;
     private RenderTexture2D target;
 
-    private PostProcessor(Shader shader)
+    private PostProcessor(Shader?[] shaders)
     {
-        this.shader = shader;
-        texelLocation = Raylib.GetShaderLocation(shader, "texel");
-        antiAliasingLocation = Raylib.GetShaderLocation(shader, "antiAliasing");
-        gradingLocation = Raylib.GetShaderLocation(shader, "grading");
+        this.shaders = shaders;
+        texelLocations = new int[shaders.Length];
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            texelLocations[i] = shaders[i] is { } shader ? Raylib.GetShaderLocation(shader, "texel") : -1;
+        }
     }
 
-    /// <summary>The pass, or null (with a warning) when its shader did not compile.</summary>
+    /// <summary>The pass; a build that did not compile leaves its effect out (with a warning).</summary>
     public static PostProcessor? TryCreate()
     {
-        var shader = ShaderLoader.TryLoad("post-processing", ShaderSources.SCREEN_VERTEX, ShaderSources.POST_FRAGMENT);
-        return shader is null ? null : new PostProcessor(shader.Value);
+        var shaders = new Shader?[4];
+        shaders[1] = ShaderLoader.TryLoad("anti-aliasing", ShaderSources.SCREEN_VERTEX, ShaderSources.WithDefines(ShaderSources.POST_FRAGMENT, "ANTI_ALIASING"));
+        shaders[2] = ShaderLoader.TryLoad("post-processing", ShaderSources.SCREEN_VERTEX, ShaderSources.WithDefines(ShaderSources.POST_FRAGMENT, "GRADING"));
+        shaders[3] = ShaderLoader.TryLoad("post-processing with anti-aliasing", ShaderSources.SCREEN_VERTEX, ShaderSources.WithDefines(ShaderSources.POST_FRAGMENT, "ANTI_ALIASING", "GRADING"));
+        return new PostProcessor(shaders);
     }
 
     /// <summary>Starts drawing into the offscreen texture, made again when the window's size changed.</summary>
@@ -69,14 +74,19 @@ internal sealed class PostProcessor : IDisposable
         }
 
         var texture = target.Texture;
-        Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, antiAliasingLocation, antiAliasing ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, gradingLocation, grading ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.BeginShaderMode(shader);
+        int build = (antiAliasing ? 1 : 0) | (grading ? 2 : 0);
+        if (shaders[build] is { } shader)
+        {
+            Raylib.SetShaderValue(shader, texelLocations[build], new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(shader);
+        }
 
         // Render textures are stored upside down: a negative source height flips them back.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
-        Raylib.EndShaderMode();
+        if (shaders[build] is not null)
+        {
+            Raylib.EndShaderMode();
+        }
         if (into is not null)
         {
             Raylib.EndTextureMode();
@@ -91,6 +101,12 @@ internal sealed class PostProcessor : IDisposable
             target = default;
         }
 
-        Raylib.UnloadShader(shader);
+        foreach (var shader in shaders)
+        {
+            if (shader is not null)
+            {
+                Raylib.UnloadShader(shader.Value);
+            }
+        }
     }
 }

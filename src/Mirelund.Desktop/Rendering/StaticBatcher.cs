@@ -18,8 +18,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
     private readonly MeshLibrary meshes = meshes;
     private readonly Dictionary<long, StaticChunk> byCell = [];
     private readonly List<StaticChunk> chunks = [];
-    private readonly List<Vector3> vertices = [];
-    private readonly List<RayColor> colors = [];
+    private readonly IndexedMeshBuilder builder = new();
     private readonly Dictionary<int, MovingBatch> movingByKind = [];
     private readonly List<MovingBatch> moving = [];
 
@@ -191,10 +190,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
 
     private void BakeKind(StaticChunk chunk, SceneCollector collector, int kind)
     {
-        vertices.Clear();
-        colors.Clear();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        builder.Clear();
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
             var corners = meshes.Vertices(mesh);
@@ -207,37 +203,36 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 }
 
                 var tint = item.Color;
-                for (int i = 0; i < corners.Length; i++)
+                for (int i = 0; i + 2 < corners.Length; i += 3)
                 {
-                    var corner = Vector3.Transform(corners[i], item.World);
-                    min = Vector3.Min(min, corner);
-                    max = Vector3.Max(max, corner);
-                    vertices.Add(corner);
-                    var c = tints[i];
-                    colors.Add(new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255)));
+                    if (builder.IsFull)
+                    {
+                        Flush(chunk, kind);
+                    }
+
+                    for (int k = i; k < i + 3; k++)
+                    {
+                        var c = tints[k];
+                        builder.Add(Vector3.Transform(corners[k], item.World), new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255)));
+                    }
                 }
             }
         }
 
-        if (vertices.Count == 0)
+        Flush(chunk, kind);
+    }
+
+    private void Flush(StaticChunk chunk, int kind)
+    {
+        if (builder.IsEmpty)
         {
             return;
         }
 
-        var centre = (min + max) * 0.5f;
-        var batchMesh = Upload();
-        chunk.Batches.Add(new StaticBatch(batchMesh, kind >> 2, (kind & 2) != 0 ? 1f : 0f, (kind & 1) != 0, centre, (max - min).Length() * 0.5f));
-    }
-
-    private unsafe Mesh Upload()
-    {
-        var mesh = new Mesh(vertices.Count, vertices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices).CopyTo(mesh.VerticesAs<Vector3>());
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors).CopyTo(mesh.ColorsAs<RayColor>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        var centre = builder.Centre;
+        float radius = builder.Radius;
+        var mesh = builder.Upload();
+        chunk.Batches.Add(new StaticBatch(mesh, kind >> 2, (kind & 2) != 0 ? 1f : 0f, (kind & 1) != 0, centre, radius));
     }
 
     private static void Free(StaticChunk chunk)

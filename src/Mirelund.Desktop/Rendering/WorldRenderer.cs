@@ -124,7 +124,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The sky, the lit solids and the finishing pass of one camera, to the screen or into a texture.</summary>
     private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true)
     {
-        bool useShadows = settings.Shadows && shadows is not null && lit is not null && camera is not null;
+        bool useShadows = settings.Shadows && shadows is not null && lit is { CanShadow: true } && camera is not null;
         var sun = SunOf(collector.Sun);
         var focus = camera is null ? Vector3.Zero : CameraMath.GroundFocus(camera.Transform);
         Matrix4x4 sunViewProjection = Matrix4x4.Identity;
@@ -138,7 +138,9 @@ internal sealed class WorldRenderer : IDisposable
 
         profiler.Enter(ProfilePass.World);
 
-        bool finishing = finish && (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
+        // The map is drawn into a plain texture even with both finishing switches off: the window's own
+        // framebuffer is multisampled for the UI's edges, and the software renderer pays for every sample.
+        bool finishing = finish && post is not null && post.Begin(width, height);
         if (!finishing && into is { } direct)
         {
             Raylib.BeginTextureMode(direct);
@@ -287,12 +289,12 @@ internal sealed class WorldRenderer : IDisposable
                 FogCenter = focus,
                 FogRange = new Vector2(size * 1.3f, size * 3.2f),
             };
-            lit.SetFrame(lighting);
-            lit.SetShadows(useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One);
             if (useShadows)
             {
                 shadows!.Bind();
             }
+
+            lit.Begin(lighting, useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One);
         }
 
         int drawn = 0;
@@ -306,7 +308,7 @@ internal sealed class WorldRenderer : IDisposable
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (item.Batch != DrawItem.ALONE || !SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
+                if (item.Batch != DrawItem.ALONE || item.Radius > StaticBatcher.CHUNK_SIZE || !SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
                 {
                     continue;
                 }
@@ -345,9 +347,29 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        // The ground goes last, so the depth test spares the pixels the scenery already covers.
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (item.Batch == DrawItem.ALONE && item.Radius > StaticBatcher.CHUNK_SIZE && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                {
+                    SetMaterial(ToRaylib(item.Color), item.Emissive);
+                    Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
+                    drawn++;
+                }
+            }
+        }
+
         if (useShadows)
         {
             ShadowMap.Unbind();
+        }
+
+        if (lit is not null)
+        {
+            LitMaterial.End();
         }
 
         profiler.CountDraws(drawn);
