@@ -152,6 +152,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform sampler2D glowMap;
         out vec4 finalColor;
 
         const vec3 LUMA = vec3(0.299, 0.587, 0.114);
@@ -183,6 +184,43 @@ internal static class ShaderSources
             return (lB < lMin || lB > lMax) ? a : b;
         }
 
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+        #ifdef ANTI_ALIASING
+            vec3 color = fxaa(uv);
+        #else
+            vec3 color = texture(texture0, uv).rgb;
+        #endif
+        #ifdef GRADING
+            {
+                color += texture(glowMap, uv).rgb * 0.7;
+                // Dusk grade: cool, lifted shadows; warm highlights; a touch more colour.
+                float luma = dot(color, LUMA);
+                vec3 shadows = vec3(0.05, 0.04, 0.11);
+                vec3 warm = vec3(1.06, 0.99, 0.9);
+                color = mix(color + shadows * (1.0 - luma), color * warm, smoothstep(0.2, 0.8, luma));
+                color = mix(vec3(dot(color, LUMA)), color, 1.12);
+                color = (color - 0.5) * 1.06 + 0.5;
+                vec2 centered = uv - 0.5;
+                float vignette = smoothstep(0.85, 0.25, length(centered * vec2(1.1, 1.0)));
+                color *= mix(0.68, 1.0, vignette);
+            }
+        #endif
+            finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    /// <summary>The soft glow round bright spots, worked out at half the window's size for the finishing pass.</summary>
+    public const string GLOW_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
         vec3 glow(vec2 uv)
         {
             vec3 sum = vec3(0.0);
@@ -198,28 +236,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-        #ifdef ANTI_ALIASING
-            vec3 color = fxaa(uv);
-        #else
-            vec3 color = texture(texture0, uv).rgb;
-        #endif
-        #ifdef GRADING
-            {
-                color += glow(uv) * 0.7;
-                // Dusk grade: cool, lifted shadows; warm highlights; a touch more colour.
-                float luma = dot(color, LUMA);
-                vec3 shadows = vec3(0.05, 0.04, 0.11);
-                vec3 warm = vec3(1.06, 0.99, 0.9);
-                color = mix(color + shadows * (1.0 - luma), color * warm, smoothstep(0.2, 0.8, luma));
-                color = mix(vec3(dot(color, LUMA)), color, 1.12);
-                color = (color - 0.5) * 1.06 + 0.5;
-                vec2 centered = uv - 0.5;
-                float vignette = smoothstep(0.85, 0.25, length(centered * vec2(1.1, 1.0)));
-                color *= mix(0.68, 1.0, vignette);
-            }
-        #endif
-            finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+            finalColor = vec4(glow(fragTexCoord), 1.0);
         }
         """;
 
