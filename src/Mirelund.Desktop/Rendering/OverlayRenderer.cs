@@ -155,6 +155,14 @@ internal sealed class OverlayRenderer
         var offset = text.Offset * TEXT_OFFSET_UNIT * placed.Scale;
         var at = CameraMath.WorldToScreen(placed.Position + new Vector3(offset.X, offset.Y, 0), widgets.ViewProjection, widgets.ScreenSize);
         float size = Math.Clamp(TEXT_HEIGHT * placed.Scale * widgets.PixelsPerUnit, 20f, 48f);
+        var color = TextGold;
+        if (text is HitpointsText hit)
+        {
+            // Damage numbers read at any zoom; a critical hit stands out larger.
+            color = hit.Color;
+            size = MathF.Max(size, 30f) * (hit.Critical ? 1.5f : 1f);
+        }
+
         var measure = font.Measure(text.CenterText, size, bold: true);
         var corner = at - (measure * 0.5f);
         if (!OnScreen(at, measure.X, widgets.ScreenSize))
@@ -164,7 +172,7 @@ internal sealed class OverlayRenderer
 
         byte a = (byte)(alpha * 255f);
         drawer.DrawText(corner + new Vector2(1.5f, 2f), text.CenterText, size, true, TextShadow with { A = (byte)(a * 0.7f) });
-        drawer.DrawText(corner, text.CenterText, size, true, TextGold with { A = a });
+        drawer.DrawText(corner, text.CenterText, size, true, color with { A = a });
     }
 
     private const float LINE_SPACING = 1.1f;

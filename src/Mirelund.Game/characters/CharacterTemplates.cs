@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Animation;
+using Mirelund.Game.Characters.Combat;
 using Mirelund.Engine.Navigation;
 using Mirelund.Engine.UI;
 using Mirelund.Engine.Rendering;
@@ -39,6 +40,9 @@ public static class CharacterTemplates
         new("Witch 3", () => BuildWitch(3)),
         new("Witch 4", () => BuildWitch(4)),
     ];
+
+    // Each witch's bolt carries her colour.
+    private static readonly Color[] WitchBoltColors = [new(190, 140, 255), new(120, 220, 255), new(255, 200, 110), new(140, 255, 140), new(255, 140, 170)];
 
     private static SceneObject BuildWorker()
     {
@@ -82,7 +86,11 @@ public static class CharacterTemplates
         var trail = BuildingParts.Child(obj, "Trail", Vector3.Zero, Layers.DEFAULT);
         trail.SetActive(false);
 
-        obj.AddComponent(new Warrior
+        var castOrigin = BuildingParts.Child(obj, "Spell Cast Origin", new Vector3(0.3f, 1.4f, 0.2f), Layers.CHARACTERS);
+        var ward = BuildingParts.Child(obj, "Ward", Vector3.Zero, Layers.DEFAULT);
+        var wardVisual = ward.AddComponent(new Visual { Shape = Primitive.Sphere, Size = new Vector3(1.5f, 2.4f, 1.5f), Offset = new Vector3(0, 1.1f, 0), Color = new Color(120, 190, 255, 90), Emissive = true, CastShadows = false });
+        ward.SetActive(false);
+        var warrior = obj.AddComponent(new Warrior
         {
             index = index,
             fillCircle = circleObject,
@@ -91,8 +99,21 @@ public static class CharacterTemplates
             levelUpEffect = BuildingParts.Burst(obj, "Level Up Effect", new Vector3(0, 1f, 0), new Color(255, 226, 140), new Color(255, 160, 60, 0), 30, 2f),
             healEffect = heal,
             trail = trail,
-            spellCastOrigin = BuildingParts.Child(obj, "Spell Cast Origin", new Vector3(0.3f, 1.4f, 0.2f), Layers.CHARACTERS),
+            spellCastOrigin = castOrigin,
+            flashEffect = CombatEffects.Flash(castOrigin, false, WitchBoltColors[index]),
+            bigFlashEffect = CombatEffects.Flash(castOrigin, true, WitchBoltColors[index]),
+            handCastEffect = BuildingParts.Burst(castOrigin, "Hand Cast Effect", Vector3.Zero, new Color(160, 210, 255), new Color(80, 120, 255, 0), 24, 1.6f),
+            infightHealEffect = BuildingParts.Burst(obj, "In-fight Heal Effect", new Vector3(0, 1f, 0), new Color(140, 255, 170), new Color(60, 200, 120, 0), 28, 1.2f),
+            ward = wardVisual,
         });
+
+        // The strike lands and the spells are cast a little after the middle of their animations.
+        animator.AddEvent("Attack", 0.55f, warrior.Attack);
+        animator.AddEvent("Witch_BonusDamage", 0.8f, warrior.BonusDamage);
+        animator.AddEvent("Witch_HealSpell", 0.8f, warrior.ApplyHealSpell);
+        animator.AddEvent("Witch_BlockSpell", 0.8f, warrior.Block);
+        animator.AddEvent("Witch_PoisonSpell", 0.8f, warrior.Poison);
+        animator.AddEvent("Witch_invulnerabilitySpell", 0.8f, warrior.Invulnerable);
         return obj;
     }
 

@@ -1,6 +1,8 @@
 using Mirelund.Engine;
+using Mirelund.Game.Characters;
 using Mirelund.Game.Core;
 using Mirelund.Game.UI.Panels;
+using Mirelund.Game.World.BossRooms;
 using Mirelund.Game.World.Ruins;
 
 namespace Mirelund.Game.UI;
@@ -64,9 +66,28 @@ public sealed class StandardUiController : UiController
     public override void OnSelectObject(SceneObject target)
     {
         var tag = TagManager.Parse(target.Tag);
-        if (tag == Tag.Ruin && target.GetComponent<Ruin>() is { } ruin && ruin.GetBeingRebuild())
+        switch (tag)
         {
-            return;
+            case Tag.Warrior when target.GetComponent<Warrior>() is { } witch:
+                // A fighting witch takes the player to her fight; one with level-ups collects them.
+                if (witch.GetBattle()?.GetBattleTile() is { } room)
+                {
+                    uiManager.StartBattleMode(room);
+                    return;
+                }
+
+                if (witch.CanCollectLevelUps())
+                {
+                    witch.CollectOffScreenLevels();
+                    return;
+                }
+
+                break;
+            case Tag.Boss when target.GetComponent<Bossroom>() is { battle: not null } boss:
+                uiManager.StartBattleMode(boss);
+                return;
+            case Tag.Ruin when target.GetComponent<Ruin>() is { } ruin && ruin.GetBeingRebuild():
+                return;
         }
 
         uiManager.OpenPanel(new StoredPanel(

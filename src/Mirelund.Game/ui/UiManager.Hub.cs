@@ -41,8 +41,8 @@ public partial class UiManager
         SetPulsing(attackPowerText, GetAttackPower().ToString("F0", CultureInfo.CurrentCulture));
     }
 
-    /// <summary>The attack power of all witches; witches are not on the map yet, so it is zero.</summary>
-    private static double GetAttackPower() => 0;
+    /// <summary>The attack power of all witches.</summary>
+    private static double GetAttackPower() => GameManager.Instance?.WorkerManager?.GetAttackPower() ?? 0;
 
     private static void SetPulsing(Text? text, string value)
     {

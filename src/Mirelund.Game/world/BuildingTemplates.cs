@@ -1,6 +1,9 @@
 using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Animation;
+using Mirelund.Engine.Particles;
+using Mirelund.Engine.Physics;
+using Mirelund.Game.Characters.Combat;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Characters;
 using Mirelund.Game.World.BossRooms;
@@ -204,15 +207,50 @@ public static class BuildingTemplates
             minion.AddComponent(new Visual { Model = Variant(ModelNames.MINION, kind), Shape = Primitive.Sphere, Size = new Vector3(0.7f, 0.8f, 0.7f), Offset = new Vector3(0, 0.4f, 0), Color = new Color(60, 50, 70) });
         }
 
+        // What the witches' bolts strike: the boss's body over the middle of the platform.
+        var aim = Child(obj, "Boss Position", new Vector3(0, 2f, 0), Layers.DEFAULT);
+        aim.Tag = Projectile.TARGET_TAG;
+        aim.AddComponent(new SphereCollider { Radius = 1.1f, IsTrigger = true });
+        obj.AddComponent(new Monster
+        {
+            stompEffect = Burst(obj, "Stomp Effect", new Vector3(0, 0.2f, 1.4f), new Color(170, 150, 130, 220), new Color(90, 80, 70, 0), 26, 3f),
+            dieEffect = Burst(obj, "Die Effect", new Vector3(0, 1.6f, 0), new Color(200, 120, 255), new Color(60, 20, 90, 0), 40, 3f),
+            reviveEffect = Burst(obj, "Revive Effect", new Vector3(0, 1.2f, 0), new Color(255, 210, 140), new Color(200, 80, 40, 0), 34, 2.5f),
+            poisonEffect = PoisonCloud(obj),
+        });
         var room = obj.AddComponent(new Bossroom
         {
             index = kind,
-            bossPosition = Child(obj, "Boss Position", new Vector3(0, 2f, 0)),
+            bossPosition = aim,
             fightingCameraPosition = Child(obj, "Fighting Camera", new Vector3(0, 4f, 9f)),
             observerCameraPosition = Child(obj, "Observer Camera", new Vector3(6f, 7f, 8f)),
             progressCircle = ProgressCircle(obj, 4.6f, shown: false),
         });
-        room.SetStandingSpots([new Vector3(0, 0, 3.2f), new Vector3(-1.4f, 0, 3.1f), new Vector3(1.4f, 0, 3.1f), new Vector3(-2.7f, 0, 2.7f), new Vector3(2.7f, 0, 2.7f)]);
+        // Beside the platform first, so the bolts cross the picture and the witches' circles leave the boss in view.
+        room.SetStandingSpots([new Vector3(-3.7f, 0, 1.4f), new Vector3(3.7f, 0, 1.4f), new Vector3(-2.6f, 0, 3.6f), new Vector3(2.6f, 0, 3.6f), new Vector3(0, 0, 4.9f)]);
+        return obj;
+    }
+
+    // A green haze that rises from the boss while poison works on it.
+    private static SceneObject PoisonCloud(SceneObject parent)
+    {
+        var obj = Child(parent, "Poison Effect", new Vector3(0, 1f, 0), Layers.PARTICLES);
+        obj.AddComponent(new ParticleSystem
+        {
+            Looping = true,
+            PlayOnStart = true,
+            EmissionRate = 18f,
+            StartLifetime = new FloatRange(0.8f, 1.6f),
+            StartSpeed = new FloatRange(0.4f, 1.1f),
+            StartSize = new FloatRange(0.25f, 0.5f),
+            StartColor = new Color(120, 230, 90, 200),
+            EndColor = new Color(40, 120, 40, 0),
+            EndSizeFactor = 2f,
+            Gravity = new Vector3(0, 0.6f, 0),
+            Shape = ParticleShape.Circle,
+            Radius = 1.2f,
+        });
+        obj.SetActive(false);
         return obj;
     }
 

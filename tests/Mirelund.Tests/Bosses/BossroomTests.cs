@@ -42,6 +42,7 @@ public sealed class BossroomTests : IDisposable
 
         boss.Knock();
         Assert.Equal((1, false, 0.0, 76.0), (boss.level, boss.IsAlive(), boss.Health, boss.GetMaxHealth()));
+        game.Host.Step();
         Assert.Equal("Dead", boss.figure!.CurrentStateName);
         Assert.True(game.Ruin(6).IsUnlocked());
         Assert.False(game.Ruin(7).IsUnlocked());
@@ -58,14 +59,18 @@ public sealed class BossroomTests : IDisposable
         int[] blocked = boss.GetCorrospondingTileIndices();
         Assert.Equal([6, 7, 8, 9], blocked);
         var uprooted = new List<int>();
-        void OnUproot(Game.World.Ruins.Ruin ruin) => uprooted.Add(game.World().GetIndexOfTile(ruin));
-        Game.World.Ruins.Ruin.UprootAnimationRequested += OnUproot;
-        try
+        var ui = game.Manager.UiManager!;
         {
             for (int defeat = 1; defeat <= blocked.Length + 1; defeat++)
             {
                 boss.ReceiveDamage(boss.Health + 1, animation: true, critical: false, attackerPosition: boss.GetPosition());
                 Assert.Equal(defeat, boss.level);
+                if (ui.CurrentController is Game.UI.UprootUiController uproot)
+                {
+                    uprooted.Add(game.World().GetIndexOfTile(uproot.ruin));
+                }
+
+                ui.SetStandardUiController();
 
                 // Further hits on the fallen boss change nothing.
                 boss.ReceiveDamage(1e9, true, true);
@@ -79,10 +84,6 @@ public sealed class BossroomTests : IDisposable
                 boss.alive = true;
                 boss.Health = boss.GetMaxHealth();
             }
-        }
-        finally
-        {
-            Game.World.Ruins.Ruin.UprootAnimationRequested -= OnUproot;
         }
 
         // The fifth defeat has no Ruin left to free.
@@ -154,22 +155,17 @@ public sealed class BossroomTests : IDisposable
             boss.SetAttackToOne();
         }
 
-        var dealt = new List<double>();
-        void OnAttack(Bossroom room, double amount, bool animation) => dealt.Add(amount);
-        Bossroom.AttackDealt += OnAttack;
-        try
-        {
-            boss.StartAttackAnimation();
-            game.Host.RunSeconds(0.5);
-            Assert.Empty(dealt);
-            game.Host.RunSeconds(1);
-            Assert.Equal([damage], dealt);
-            Assert.Equal("Idle", boss.figure!.CurrentStateName);
-        }
-        finally
-        {
-            Bossroom.AttackDealt -= OnAttack;
-        }
+        var witch = new Battles.FakeFighter("witch", health: 1000);
+        var battle = new Battle([boss], [witch], boss);
+        boss.BattleStarted(battle, 0, false);
+        witch.BattleStarted(battle, 1, false);
+
+        boss.StartAttackAnimation();
+        game.Host.RunSeconds(0.5);
+        Assert.Empty(witch.Received);
+        game.Host.RunSeconds(1);
+        Assert.Equal([(damage, false)], witch.Received);
+        Assert.Equal("Idle", boss.figure!.CurrentStateName);
     }
 
     [Fact]
@@ -253,7 +249,7 @@ public sealed class BossroomTests : IDisposable
                 boss.level = 12;
                 break;
             case "battle":
-                game.Manager.SetBattle(new Battle());
+                game.Manager.SetBattle(new Battle([], [], null));
                 break;
         }
 

@@ -35,6 +35,8 @@ public static partial class PanelCatalog
                 Panel.REVIEW => new Template("Review Panel", BuildReviewPanel),
                 Panel.WORKER_LIST => new Template("Worker List Panel", BuildWorkerListPanel),
                 Panel.WELCOME_BACK => new Template("Welcome Back Panel", BuildOffScreenPanel),
+                Panel.ATTACK => new Template("Attack Panel", BuildAttackPanel),
+                Panel.LOST => new Template("Lost Panel", BuildLostPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };

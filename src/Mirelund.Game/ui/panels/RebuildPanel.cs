@@ -103,11 +103,12 @@ public class RebuildPanel : UpgradablePanel
                 SetText(descriptionText, descriptions[0]);
                 break;
             case Tag.Tower:
-                // The witch's skill is named after her until the skills are in.
-                string witch = FileManager.GetWitchNameAtIndex(n);
+                var skill = Characters.Skills.Speciality.GetSpecialityByIndex(Math.Clamp(n, 0, 4));
                 SetTitle(string.Format(CultureInfo.CurrentCulture, "Witch Ruin {0}", n + 1));
-                SetText(descriptionText, descriptions[1]);
-                info = string.Format(CultureInfo.CurrentCulture, infos[1], DARK_BLUE, witch);
+                SetText(descriptionText, skill.GetLongDescription());
+                info = string.Format(CultureInfo.CurrentCulture, infos[1], DARK_BLUE, skill.GetName());
+                SetText(alternativeInfoText, skill.GetShortDescription());
+                alternativeInfoText?.SceneObject.SetActive(true);
                 break;
             case Tag.Relict:
                 SetTitle("Mine Relic Ruin " + ((n / 2) + 1).ToString(CultureInfo.CurrentCulture));

@@ -1,3 +1,4 @@
+using Mirelund.Game.Characters.Skills;
 using System.Globalization;
 using Mirelund.Engine;
 using Mirelund.Engine.UI;
@@ -61,7 +62,7 @@ public partial class WarriorPanel : ClickablePanel
     public bool isMaxHealthReached;
 
     /// <summary>Her skill.</summary>
-    public WitchSkillSheet? speciality;
+    public Speciality? speciality;
 
     /// <summary>The witch titles by witch index.</summary>
     public string[] warriorNames = WitchTitles.Titles;
@@ -88,7 +89,7 @@ public partial class WarriorPanel : ClickablePanel
     {
         warrior = data?.GetRefferenceObject()?.GetComponent<Warrior>()
             ?? throw new ArgumentException("The witch panel needs a witch as its reference object.", nameof(data));
-        speciality = WitchSkillSheet.GetSpecialityByIndex(Math.Clamp(warrior.GetIndex(), 0, 4));
+        speciality = Speciality.GetSpecialityByIndex(Math.Clamp(warrior.GetIndex(), 0, 4));
         warrior.SetCameraActive(true);
         closeUp.Show(warrior.camera, warrior.SceneObject, cameraFeed, 420f / 300f, 1.7f);
         warrior.SetWarriorPanel(this);
@@ -260,15 +261,15 @@ public partial class WarriorPanel : ClickablePanel
     public void UpdateSpecialityInfos()
     {
         var witch = GetWarrior();
-        var skill = speciality ?? WitchSkillSheet.GetSpecialityByIndex(Math.Clamp(witch.GetIndex(), 0, 4));
+        var skill = speciality ?? Speciality.GetSpecialityByIndex(Math.Clamp(witch.GetIndex(), 0, 4));
         var field = specialityField;
         int level = witch.GetLevel();
-        int skillLevel = WitchSkillSheet.GetSpecialActionLevel(level);
+        int skillLevel = Speciality.GetSpecialActionLevel(level);
         SetText(field.TmpTitle, string.Format(CultureInfo.CurrentCulture, "<color={0}>{1}:</color>", DARK_BLUE, skill.name));
         SetText(field.TmpDescription, skill.shortDescription);
         SetValue(field.ATmpSkillLevel, skillLevel.ToString(CultureInfo.CurrentCulture));
 
-        if (level >= WitchSkillSheet.GetBoostLevel(0))
+        if (level >= Speciality.GetBoostLevel(0))
         {
             field.ActivateCooldownFields();
             SetValue(field.ATmpDuration, string.Format(CultureInfo.CurrentCulture, "{0} rounds", skill.activationTime));
@@ -278,7 +279,7 @@ public partial class WarriorPanel : ClickablePanel
             field.DeactivateCooldownFields();
         }
 
-        if (skill.amountName.Length > 0 && level >= WitchSkillSheet.GetBoostLevel(0))
+        if (skill.amountName.Length > 0 && level >= Speciality.GetBoostLevel(0))
         {
             field.ActivateAmountFields();
             SetLabel(field.ATmpAmount, skill.amountName);
@@ -291,13 +292,13 @@ public partial class WarriorPanel : ClickablePanel
 
         if (skillLevel == 0)
         {
-            SetText(field.TmpNextBoostAt, string.Format(CultureInfo.CurrentCulture, "Unlock the skill at witch level {0}", WitchSkillSheet.GetBoostLevel(0)));
+            SetText(field.TmpNextBoostAt, string.Format(CultureInfo.CurrentCulture, "Unlock the skill at witch level {0}", Speciality.GetBoostLevel(0)));
             field.DeactivateCooldownFields();
             field.DeactivateAmountFields();
         }
-        else if (skillLevel < WitchSkillSheet.MAX_LEVEL)
+        else if (skillLevel < Speciality.MAX_LEVEL)
         {
-            SetText(field.TmpNextBoostAt, string.Format(CultureInfo.CurrentCulture, "Skill upgrade at witch level {0}.", WitchSkillSheet.GetNextBoostLevel(level)));
+            SetText(field.TmpNextBoostAt, string.Format(CultureInfo.CurrentCulture, "Skill upgrade at witch level {0}.", Speciality.GetNextBoostLevel(level)));
         }
         else
         {
@@ -355,7 +356,7 @@ public partial class WarriorPanel : ClickablePanel
         }
     }
 
-    private static string AmountText(WitchSkillSheet skill, Warrior witch)
+    private static string AmountText(Speciality skill, Warrior witch)
     {
         int level = witch.GetLevel();
         return skill.index switch

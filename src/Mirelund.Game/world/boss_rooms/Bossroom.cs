@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Animation;
+using Mirelund.Game.Characters.Combat;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Characters;
 using Mirelund.Game.Data;
@@ -18,24 +19,13 @@ namespace Mirelund.Game.World.BossRooms;
 /// <see cref="corrospondingTileIndices"/>. Its level counts its defeats; each defeat frees the next Ruin and the boss
 /// comes back one level stronger after <see cref="REGENERATION_TIME"/> seconds, until its stats column ends.
 /// </summary>
-public class Bossroom : Tile
+public partial class Bossroom : Tile, IFightable
 {
     /// <summary>Seconds to regenerate from nothing to full health.</summary>
     public const float REGENERATION_TIME = 30.0f;
 
     /// <summary>Where damage numbers appear, relative to the room.</summary>
     public static readonly Vector3 DAMAGE_TEXT_OFFSET = new(1.5f, 7f, 0.5f);
-
-    private const string IDLE_STATE = "Idle";
-    private const string ATTACK_STATE = "Attack";
-    private const string DEATH_STATE = "Death";
-    private const string DEAD_STATE = "Dead";
-    private const string RECOVER_STATE = "Recover";
-
-    // The fists land a little after the middle of the strike.
-    private const float ATTACK_LENGTH = 1.2f;
-    private const float ATTACK_HIT_AT = 0.7f;
-    private const float FALL_LENGTH = 1.0f;
 
     private static readonly Color CriticalColor = new(230, 50, 50);
 
@@ -83,23 +73,14 @@ public class Bossroom : Tile
     /// <summary>The attack panel while it shows this room.</summary>
     public ClickablePanel? ap;
 
-    /// <summary>Poses the boss figure standing on the room: idle, attacking, falling, fallen, getting up.</summary>
-    public Animator? figure;
+    /// <summary>The boss figure standing on the room.</summary>
+    public Monster? boss;
 
     private bool poisoned;
 
     private bool regenerating;
 
     private bool figureDead;
-
-    /// <summary>Raised when the figure's poison effect goes on (true) or off (false).</summary>
-    public event Action<Bossroom, bool>? FigurePoisoned;
-
-    /// <summary>Raised by <see cref="StartBattle"/>: the battle flow sends the witches and switches to the battle view.</summary>
-    public static event Action<Bossroom>? BattleRequested;
-
-    /// <summary>Raised by <see cref="Attack"/> with the damage the boss deals to the witch team.</summary>
-    public static event Action<Bossroom, double, bool>? AttackDealt;
 
     /// <summary>Raised by a defeat that freed a Ruin: the tutorial dialog to request (7, or 8 for the first boss at
     /// level 4).</summary>
@@ -111,6 +92,9 @@ public class Bossroom : Tile
         get => health;
         set => health = value;
     }
+
+    /// <summary>The figure's animator: idle, striking, falling, lying, getting up.</summary>
+    public Animator? figure => boss?.animator;
 
     /// <summary>True while the figure is shown dead.</summary>
     public bool IsFigureDead => figureDead;
@@ -138,12 +122,6 @@ public class Bossroom : Tile
 
     /// <summary>The battle in progress, or null.</summary>
     public Battle? GetBattle() => battle;
-
-    /// <summary>The boss has no armour.</summary>
-    public static double GetDefense(bool animation) => 0;
-
-    /// <summary>The boss is never invulnerable.</summary>
-    public static bool GetInvulnerability(bool animation) => false;
 
     /// <summary>First set-up at registration: full health of level 0.</summary>
     public void Initialize()
@@ -229,166 +207,6 @@ public class Bossroom : Tile
     /// <summary>Developer switch: the boss's attacks deal 1 from now on.</summary>
     public void SetAttackToOne() => isAttackreduced = true;
 
-    /// <summary>Shows the health circle and hands the gathering of the witches to the battle flow.</summary>
-    public void StartBattle()
-    {
-        SetProgressCircleActive(true);
-        RefreshProgressCircle();
-        warriorAttendingFightCount = GameManager.Instance?.WorkerManager?.GetAllWarriors().Count ?? 0;
-        BattleRequested?.Invoke(this);
-    }
-
-    /// <summary>The battle has begun: it is stored and the health circle shows.</summary>
-    public void BattleStarted(Battle battle, int teamIndex, bool offScreen)
-    {
-        this.battle = battle;
-        SetProgressCircleActive(true);
-        RefreshProgressCircle();
-    }
-
-    /// <summary>The figure rears up and strikes; its hit deals the boss's attack.</summary>
-    public void StartAttackAnimation()
-    {
-        if (figure is null)
-        {
-            Attack(true);
-            return;
-        }
-
-        figure.Play(ATTACK_STATE);
-    }
-
-    /// <summary>Stores a poisoning and shows it on the figure.</summary>
-    public void Poison(int poisonDuration, double poisonDamage)
-    {
-        this.poisonDuration = poisonDuration;
-        this.poisonDamage = poisonDamage;
-        SetPoisoned(true);
-    }
-
-    /// <summary>The boss hits the witch team; it never deals critical hits.</summary>
-    public void Attack(bool animation = true)
-    {
-        double damage = isAttackreduced ? 1 : GetFightingPower();
-        AttackDealt?.Invoke(this, damage, animation);
-    }
-
-    /// <summary>Takes a hit; one that leaves 0 or less defeats the boss. A dead boss ignores hits.</summary>
-    public void ReceiveDamage(double damage, bool animation, bool critical, Vector3? attackerPosition = null)
-    {
-        if (!alive)
-        {
-            return;
-        }
-
-        health -= damage;
-        if (health <= 0)
-        {
-            health = 0;
-            Defeated(animation);
-        }
-
-        RefreshProgressCircle();
-        if (animation && GameManager.Instance?.UiManager is { } ui)
-        {
-            var position = Transform.Position + DAMAGE_TEXT_OFFSET;
-            if (attackerPosition is { } attacker)
-            {
-                position += (attacker - Transform.Position) * 0.5f;
-            }
-
-            ui.ShowHitpoints(damage, critical, position, critical ? CriticalColor : Color.White);
-        }
-    }
-
-    /// <summary>The poison tick at the start of the boss's turn; true when it struck.</summary>
-    public bool RoundEnded()
-    {
-        if (poisonDuration <= 0)
-        {
-            SetPoisoned(false);
-            return false;
-        }
-
-        health -= poisonDamage;
-        GameManager.Instance?.UiManager?.ShowHitpoints(poisonDamage, false, Transform.Position + DAMAGE_TEXT_OFFSET, PoisonColor);
-
-        // Poison that leaves exactly nothing lets the boss stand: only a hit finishes it.
-        if (health < 0)
-        {
-            health = 0;
-            Defeated(true);
-        }
-
-        poisonDuration -= 1;
-        RefreshProgressCircle();
-        return true;
-    }
-
-    /// <summary>The battle is over: regenerate unless dead for good; a lost battle shows the lost panel.</summary>
-    public void BattleFinished(int defeatedTeamIndex)
-    {
-        battle = null;
-        SetPoisoned(false);
-        warriorAttendingFightCount = -1;
-        poisonDuration = 0;
-        if (!IsMaxLevelReached())
-        {
-            SetProgressCircleActive(false);
-            StartRegenerating();
-        }
-
-        if (defeatedTeamIndex == 1 && GameManager.Instance is { } manager)
-        {
-            // Leaving the battle view comes with it; the lost panel and the camera do not wait for it.
-            manager.UiManager?.TryOpeningPanel(new StoredPanel(Panel.LOST, new PanelData(SceneObject), false));
-            manager.camera?.ResetCamera();
-        }
-    }
-
-    /// <summary>The boss falls: one level more, a reward pending, and the next blocked Ruin freed.</summary>
-    public void Defeated(bool animation)
-    {
-        alive = false;
-        level += 1;
-        ShowFigureDead(animation);
-
-        var data = DataManager.GetData();
-        data.hasReward = true;
-        data.defeatedBossIndex = index;
-        var reward = new StoredPanel(Panel.REWARD, new PanelData(SceneObject), true);
-        var ui = GameManager.Instance?.UiManager;
-
-        var ruin = GetRuinToFree();
-        if (ruin is not null && !ruin.IsUnlocked())
-        {
-            int dialog = index == 0 && level == 4 ? 8 : 7;
-            if (animation)
-            {
-                ruin.Uproot(true);
-                TutorialDialogRequested?.Invoke(dialog);
-                ui?.TryOpeningPanel(reward);
-            }
-            else
-            {
-                TutorialDialogRequested?.Invoke(dialog);
-                ui?.TryOpeningPanel(reward);
-                ruin.Uproot(false);
-            }
-        }
-        else
-        {
-            // The defeat animation with the reward queued comes with the battle view; until then the reward opens.
-            ui?.TryOpeningPanel(reward);
-        }
-
-        if (!IsMaxLevelReached())
-        {
-            maxHealth = FileManager.GetBossHealthAtLevel(level, index);
-            SetProgressCircleActive(false);
-        }
-    }
-
     /// <summary>Regains full health over <see cref="REGENERATION_TIME"/> seconds, then stands again.</summary>
     public IEnumerator Regenerate()
     {
@@ -442,7 +260,7 @@ public class Bossroom : Tile
     /// <summary>Regenerates for the time away; a dead-for-good boss stays dead.</summary>
     public override void CalculateOffScreenEvents(double secondsPassed)
     {
-        // A battle that was gathering or under way is fought out at once by the battle flow, before this runs.
+        FightOutOffScreen();
         if (IsMaxLevelReached())
         {
             ShowFigureDead(false);
@@ -515,7 +333,7 @@ public class Bossroom : Tile
         if (poisoned != value)
         {
             poisoned = value;
-            FigurePoisoned?.Invoke(this, value);
+            boss?.SetPoisonEffect(value);
         }
     }
 
@@ -524,7 +342,7 @@ public class Bossroom : Tile
         // Already lying: falling again would stand it up for a moment.
         if (!figureDead || !animation)
         {
-            figure?.Play(animation ? DEATH_STATE : DEAD_STATE);
+            boss?.Die(animation);
         }
 
         figureDead = true;
@@ -532,7 +350,7 @@ public class Bossroom : Tile
 
     private void ShowFigureRecovered(bool animation)
     {
-        figure?.Play(animation ? RECOVER_STATE : IDLE_STATE);
+        boss?.Recover(animation);
         figureDead = false;
     }
 
@@ -540,18 +358,7 @@ public class Bossroom : Tile
     protected override void Awake()
     {
         base.Awake();
-        if (figure is not null)
-        {
-            return;
-        }
-
-        figure = GetComponent<Animator>() ?? SceneObject.AddComponent(new Animator());
-        figure.AddState(IDLE_STATE, 2.4f, loop: true);
-        figure.AddState(ATTACK_STATE, ATTACK_LENGTH).NextState = IDLE_STATE;
-        figure.AddState(DEATH_STATE, FALL_LENGTH);
-        figure.AddState(DEAD_STATE, FALL_LENGTH);
-        figure.AddState(RECOVER_STATE, FALL_LENGTH).NextState = IDLE_STATE;
-        figure.AddEvent(ATTACK_STATE, ATTACK_HIT_AT, () => Attack(true));
-        figure.DefaultState = IDLE_STATE;
+        boss ??= GetComponent<Monster>() ?? SceneObject.AddComponent(new Monster());
+        boss.homeTile = this;
     }
 }

@@ -57,10 +57,6 @@ public class Ruin : Tile
     private bool unlocked;
     private bool beingRebuild;
 
-    /// <summary>Raised by <see cref="Uproot"/> with animation: the interface plays the uproot scene for the ruin.
-    /// With nobody listening the ruin plays its own uproot animation at once.</summary>
-    public static event Action<Ruin>? UprootAnimationRequested;
-
     /// <summary>Seconds of rebuild left; −1 while no rebuild runs.</summary>
     public float GetTimer() => timer;
 
@@ -88,14 +84,14 @@ public class Ruin : Tile
         }
 
         unlocked = true;
-        var handler = UprootAnimationRequested;
-        if (handler is null)
+        // The interface plays the uproot scene (camera flight, roots sinking); without one the roots sink at once.
+        if (UI.UiManager.Instance is { } ui)
         {
-            PlayUprootAnimation();
+            ui.StartUprootAnimation(this, null);
             return;
         }
 
-        handler(this);
+        PlayUprootAnimation();
     }
 
     /// <summary>What the rebuild costs, by the kind of the former building.</summary>

@@ -1,3 +1,4 @@
+using Mirelund.Game.Characters.Skills;
 using System.Globalization;
 using Mirelund.Game.Characters;
 using Mirelund.Game.Core;
@@ -33,7 +34,7 @@ public sealed class WarriorPanelTests : IDisposable
     {
         var panel = OpenAt(level, index);
         var field = panel.specialityField;
-        var skill = WitchSkillSheet.GetSpecialityByIndex(index);
+        var skill = Speciality.GetSpecialityByIndex(index);
 
         Assert.Equal(WitchTitles.Titles[index], panel.title!.Value);
         Assert.Equal(Witch.GetWitchName(), panel.nameText!.Value);
@@ -66,11 +67,11 @@ public sealed class WarriorPanelTests : IDisposable
         int[] expected = [0, 0, 1, 1, 2, 2, 3, 5, 5];
         for (int i = 0; i < levels.Length; i++)
         {
-            Assert.Equal(expected[i], WitchSkillSheet.GetSpecialActionLevel(levels[i]));
+            Assert.Equal(expected[i], Speciality.GetSpecialActionLevel(levels[i]));
         }
 
-        Assert.Equal(10, WitchSkillSheet.GetNextBoostLevel(7));
-        Assert.Equal(5, WitchSkillSheet.GetNextBoostLevel(1));
+        Assert.Equal(10, Speciality.GetNextBoostLevel(7));
+        Assert.Equal(5, Speciality.GetNextBoostLevel(1));
     }
 
     [Fact]
