@@ -12,6 +12,7 @@ using Mirelund.Engine.UI;
 using Mirelund.Game;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI.Icons;
 using Raylib_cs;
 
 namespace Mirelund.Desktop;
@@ -32,6 +33,9 @@ public sealed class DesktopHost
     private readonly FrameProfiler profiler = new();
     private readonly ProfilerOverlay profilerOverlay = new();
     private long lastProfileLog;
+    private readonly StartupTimes startup = new();
+    private Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>? music;
+    private Task? icons;
     private Scene? scene;
     private FrameLoop? loop;
     private GameManager? manager;
@@ -72,6 +76,10 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
+        // Pure work that touches no game state runs while the window opens: the synthesised music, and the icons
+        // (painted once per process; the scene's atlas copies them when it is built).
+        music = Task.Run(MusicSynth.IntroAndLoop);
+        icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
@@ -121,11 +129,17 @@ public sealed class DesktopHost
 
         scene = new Scene(platform);
         loop = new FrameLoop(scene) { Render = DrawWorld };
-        var (intro, musicLoop) = MusicSynth.IntroAndLoop();
+        startup.Mark("window");
+        var (intro, musicLoop) = (music ?? Task.Run(MusicSynth.IntroAndLoop)).GetAwaiter().GetResult();
+        icons?.GetAwaiter().GetResult();
+        startup.Mark("music and icons");
         manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+        startup.Mark("game");
 
         using var font = UiFont.Load();
+        startup.Mark("font");
         using var world = new WorldRenderer(profiler);
+        startup.Mark("renderer");
         renderer = world;
         var measurer = new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
@@ -303,8 +317,9 @@ public sealed class DesktopHost
             return;
         }
 
+        startup.Mark("first frame");
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info(FormattableString.Invariant($"profile startup: first frame after {sinceStart.TotalMilliseconds:F0} ms"));
+        Log.Info(FormattableString.Invariant($"profile startup: first frame after {sinceStart.TotalMilliseconds:F0} ms ({startup})"));
     }
 
     /// <summary>With --profile, the overlay's figures go to the log every few seconds and as a summary at the end.</summary>

@@ -6,15 +6,13 @@ using RayColor = Raylib_cs.Color;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// Gathers triangles into an indexed mesh, sharing each corner that repeats with the same colour. The software
-/// renderer shades a shared vertex once, and the lit shader takes its normals from the surface, not the vertex,
-/// so sharing changes nothing on screen. Raylib's indices are 16-bit: a full mesh is handed out and a new one begun.
+/// Gathers placed copies of indexed meshes into one world-space indexed mesh. Raylib's indices are 16-bit, so the
+/// caller hands out a full mesh and begins a new one when the next copy would not fit.
 /// </summary>
 internal sealed class IndexedMeshBuilder
 {
     private const int MAX_VERTICES = ushort.MaxValue;
 
-    private readonly Dictionary<(Vector3, RayColor), ushort> shared = [];
     private readonly List<Vector3> vertices = [];
     private readonly List<RayColor> colors = [];
     private readonly List<ushort> indices = [];
@@ -23,28 +21,38 @@ internal sealed class IndexedMeshBuilder
 
     public bool IsEmpty => indices.Count == 0;
 
-    /// <summary>Whether three more corners could need a new mesh first.</summary>
-    public bool IsFull => vertices.Count > MAX_VERTICES - 3;
+    /// <summary>Whether <paramref name="vertexCount"/> more vertices fit under the 16-bit indices.</summary>
+    public bool Fits(int vertexCount) => vertices.Count + vertexCount <= MAX_VERTICES;
 
     public Vector3 Centre => (min + max) * 0.5f;
 
-    /// <summary>Half the diagonal of the corners' box.</summary>
+    /// <summary>Half the diagonal of the vertices' box.</summary>
     public float Radius => (max - min).Length() * 0.5f;
 
-    public void Add(Vector3 position, RayColor color)
+    /// <summary>Adds an indexed mesh placed in the world and tinted (white keeps its own colours).</summary>
+    public void Add(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<RayColor> meshColors, ReadOnlySpan<ushort> meshIndices, in Matrix4x4 world, Engine.Rendering.Color tint)
     {
-        if (!shared.TryGetValue((position, color), out ushort index))
+        int first = vertices.Count;
+        for (int i = 0; i < meshVertices.Length; i++)
         {
-            index = (ushort)vertices.Count;
-            shared.Add((position, color), index);
-            vertices.Add(position);
-            colors.Add(color);
+            var position = Vector3.Transform(meshVertices[i], world);
             min = Vector3.Min(min, position);
             max = Vector3.Max(max, position);
+            vertices.Add(position);
+            colors.Add(Tinted(meshColors[i], tint));
         }
 
-        indices.Add(index);
+        foreach (ushort index in meshIndices)
+        {
+            indices.Add((ushort)(first + index));
+        }
     }
+
+    /// <summary>A vertex colour times a tint, as the lit shader multiplies them.</summary>
+    public static RayColor Tinted(RayColor c, Engine.Rendering.Color tint) =>
+        tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255
+            ? c
+            : new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
 
     /// <summary>Uploads what was gathered and starts afresh.</summary>
     public unsafe Mesh Upload()
@@ -63,7 +71,6 @@ internal sealed class IndexedMeshBuilder
 
     public void Clear()
     {
-        shared.Clear();
         vertices.Clear();
         colors.Clear();
         indices.Clear();

@@ -17,6 +17,7 @@ internal sealed class MovingBatch(int layer, float emissive, bool castShadows) :
     private int capacity;
     private Vector3[] vertices = new Vector3[FIRST_CAPACITY];
     private RayColor[] colors = new RayColor[FIRST_CAPACITY];
+    private Vector3[] placed = new Vector3[1024];
 
     public int Layer { get; } = layer;
 
@@ -32,24 +33,35 @@ internal sealed class MovingBatch(int layer, float emissive, bool castShadows) :
 
     public void Clear() => Count = 0;
 
-    public void Add(ReadOnlySpan<Vector3> corners, ReadOnlySpan<RayColor> tints, in Matrix4x4 world, Engine.Rendering.Color tint)
+    /// <summary>Adds an indexed mesh placed in the world and tinted, spelled out corner by corner.</summary>
+    public void Add(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<RayColor> meshColors, ReadOnlySpan<ushort> meshIndices, in Matrix4x4 world, Engine.Rendering.Color tint)
     {
-        if (Count + corners.Length > vertices.Length)
+        if (Count + meshIndices.Length > vertices.Length)
         {
-            int size = Math.Max(vertices.Length * 2, Count + corners.Length);
+            int size = Math.Max(vertices.Length * 2, Count + meshIndices.Length);
             Array.Resize(ref vertices, size);
             Array.Resize(ref colors, size);
         }
 
-        bool white = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255;
-        for (int i = 0; i < corners.Length; i++)
+        // Each vertex is moved once, then copied to every corner that uses it.
+        if (placed.Length < meshVertices.Length)
         {
-            vertices[Count + i] = Vector3.Transform(corners[i], world);
-            var c = tints[i];
-            colors[Count + i] = white ? c : new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
+            placed = new Vector3[Math.Max(meshVertices.Length, placed.Length * 2)];
         }
 
-        Count += corners.Length;
+        for (int i = 0; i < meshVertices.Length; i++)
+        {
+            placed[i] = Vector3.Transform(meshVertices[i], world);
+        }
+
+        for (int i = 0; i < meshIndices.Length; i++)
+        {
+            int v = meshIndices[i];
+            vertices[Count + i] = placed[v];
+            colors[Count + i] = IndexedMeshBuilder.Tinted(meshColors[v], tint);
+        }
+
+        Count += meshIndices.Length;
     }
 
     /// <summary>Hands this frame's corners to the GPU.</summary>

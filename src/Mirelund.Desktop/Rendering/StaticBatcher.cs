@@ -80,8 +80,9 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
 
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
-            var corners = meshes.Vertices(mesh);
-            var tints = meshes.Colors(mesh);
+            var vertices = meshes.Vertices(mesh);
+            var colors = meshes.Colors(mesh);
+            var indices = meshes.Indices(mesh);
             foreach (ref var item in collector.MutableItems(mesh))
             {
                 if (item.Batch >= 0 && !chunks[item.Batch].Batched)
@@ -90,7 +91,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 }
                 else if (item.Batch == DrawItem.MOVING)
                 {
-                    MovingFor(item).Add(corners, tints, item.World, item.Color);
+                    MovingFor(item).Add(vertices, colors, indices, item.World, item.Color);
                 }
             }
         }
@@ -193,8 +194,9 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
         builder.Clear();
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
-            var corners = meshes.Vertices(mesh);
-            var tints = meshes.Colors(mesh);
+            var vertices = meshes.Vertices(mesh);
+            var colors = meshes.Colors(mesh);
+            var indices = meshes.Indices(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
                 if (item.Batch != chunk.Index || KindOf(item) != kind)
@@ -202,20 +204,12 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                     continue;
                 }
 
-                var tint = item.Color;
-                for (int i = 0; i + 2 < corners.Length; i += 3)
+                if (!builder.Fits(vertices.Length))
                 {
-                    if (builder.IsFull)
-                    {
-                        Flush(chunk, kind);
-                    }
-
-                    for (int k = i; k < i + 3; k++)
-                    {
-                        var c = tints[k];
-                        builder.Add(Vector3.Transform(corners[k], item.World), new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255)));
-                    }
+                    Flush(chunk, kind);
                 }
+
+                builder.Add(vertices, colors, indices, item.World, item.Color);
             }
         }
 
