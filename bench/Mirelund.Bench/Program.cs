@@ -11,6 +11,11 @@ public static class Program
             return ProfileSaves.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == FrameAllocations.COMMAND)
+        {
+            return FrameAllocations.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

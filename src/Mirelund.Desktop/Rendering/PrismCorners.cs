@@ -52,14 +52,14 @@ internal static class PrismCorners
             var b = ring[(i + 1) % n];
 
             // Counter-clockwise seen from outside, as raylib winds them.
-            corners.AddRange(new[] { a, b, Vector3.Zero });
+            corners.AddRange(new[] { a, Vector3.Zero, b });
             if (cone)
             {
-                corners.AddRange(new[] { b, a, up });
+                corners.AddRange(new[] { b, up, a });
             }
             else
             {
-                corners.AddRange(new[] { b, a, a + up, b, a + up, b + up, a + up, b + up, up });
+                corners.AddRange(new[] { b, a + up, a, b, b + up, a + up, a + up, b + up, up });
             }
         }
 
