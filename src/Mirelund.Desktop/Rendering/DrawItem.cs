@@ -12,6 +12,9 @@ internal struct DrawItem
     /// <summary><see cref="Batch"/> of a solid in this frame's moving batch.</summary>
     public const int MOVING = -2;
 
+    /// <summary><see cref="Batch"/> of a moving solid too far from the view to matter this frame.</summary>
+    public const int CULLED = -3;
+
     /// <summary>Unit mesh to local shape to world (row-vector matrices, as System.Numerics composes them).</summary>
     public Matrix4x4 World;
 
@@ -27,6 +30,6 @@ internal struct DrawItem
     /// <summary>Posed or ambient parts, which move every frame and so are never baked into the static batches.</summary>
     public bool Moves;
 
-    /// <summary>The static chunk that draws this solid this frame, or <see cref="ALONE"/> or <see cref="MOVING"/>.</summary>
+    /// <summary>The static chunk that draws this solid this frame, or <see cref="ALONE"/>, <see cref="MOVING"/> or <see cref="CULLED"/>.</summary>
     public int Batch;
 }

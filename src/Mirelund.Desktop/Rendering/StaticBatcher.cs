@@ -25,13 +25,18 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
     /// <summary>Chunks baked since the start, for the profiler and tests.</summary>
     public int Bakes { get; private set; }
 
+    /// <summary>Moves whenever what the batches draw changes: a bake, or a square going over to one-by-one
+    /// drawing or back. Whatever is kept from the batches (the still shadow depth) is good while it holds.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<StaticChunk> Chunks => chunks;
 
     /// <summary>This frame's moving solids, one mesh per kind.</summary>
     public IReadOnlyList<MovingBatch> Moving => moving;
 
-    /// <summary>Sorts this frame's items into squares and bakes the squares that changed and then held still.</summary>
-    public void Update(SceneCollector collector)
+    /// <summary>Sorts this frame's items into squares and bakes the squares that changed and then held still.
+    /// Moving items outside <paramref name="movingBounds"/> (when given) are left out of this frame altogether.</summary>
+    public void Update(SceneCollector collector, ViewCuller? movingBounds = null)
     {
         foreach (var chunk in chunks)
         {
@@ -75,7 +80,13 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 baked = true;
             }
 
-            chunk.Batched = baked && chunk.Count > 0;
+            bool batched = baked && chunk.Count > 0;
+            if (batched != chunk.Batched)
+            {
+                Version++;
+            }
+
+            chunk.Batched = batched;
         }
 
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
@@ -88,6 +99,10 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 if (item.Batch >= 0 && !chunks[item.Batch].Batched)
                 {
                     item.Batch = DrawItem.ALONE;
+                }
+                else if (item.Batch == DrawItem.MOVING && movingBounds is { } bounds && !bounds.Sees(item))
+                {
+                    item.Batch = DrawItem.CULLED;
                 }
                 else if (item.Batch == DrawItem.MOVING)
                 {
@@ -152,6 +167,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
     private void Bake(StaticChunk chunk, SceneCollector collector)
     {
         Free(chunk);
+        Version++;
         chunk.BakedHash = chunk.Hash;
         chunk.BakedCount = chunk.Count;
         Bakes++;

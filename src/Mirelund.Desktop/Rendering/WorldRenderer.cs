@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SceneCollector collector;
     private readonly MeshLibrary meshes;
     private readonly StaticBatcher batcher;
+    private readonly ShadowPass? shadowPass;
     private readonly LitMaterial? lit;
     private readonly Material plain;
     private readonly ShadowMap? shadows;
@@ -44,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
         lit = LitMaterial.TryCreate();
         plain = Raylib.LoadMaterialDefault();
         shadows = lit is null ? null : ShadowMap.TryCreate();
+        shadowPass = shadows is null ? null : new ShadowPass(shadows, collector, meshes, batcher, profiler);
         post = PostProcessor.TryCreate();
         blur = BlurPass.TryCreate();
         effects = new EffectRenderer();
@@ -61,7 +63,17 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Scene scene, RenderSettings settings)
     {
         collector.Collect(scene);
-        batcher.Update(collector);
+
+        // Moving parts far outside the sun's box round the map view can neither be seen nor cast a shadow into
+        // it; with a close-up on (it looks elsewhere) every one is kept.
+        ViewCuller? movingCuller = null;
+        if (collector.Camera is { } main && collector.CloseUps.Count == 0)
+        {
+            var (box, boxRadius) = SunBox(main, SunOf(collector.Sun).Direction);
+            movingCuller = new ViewCuller(box, boxRadius, boxRadius);
+        }
+
+        batcher.Update(collector, movingCuller);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         if (collector.BlurRequest is { } request)
@@ -122,7 +134,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>The sky, the lit solids and the finishing pass of one camera, to the screen or into a texture.</summary>
-    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true)
+    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true, bool keepStill = true)
     {
         bool useShadows = settings.Shadows && shadows is not null && lit is { CanShadow: true } && camera is not null;
         var sun = SunOf(collector.Sun);
@@ -130,10 +142,9 @@ internal sealed class WorldRenderer : IDisposable
         Matrix4x4 sunViewProjection = Matrix4x4.Identity;
         if (useShadows)
         {
-            float sunRadius = Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f);
-            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, sunRadius);
+            (sunViewProjection, float sunRadius) = SunBox(camera!, sun.Direction);
             profiler.Enter(ProfilePass.Shadows);
-            DrawShadowMap(camera, sunViewProjection, sunRadius);
+            shadowPass!.Draw(camera!, sunViewProjection, sunRadius, keepStill);
         }
 
         profiler.Enter(ProfilePass.World);
@@ -174,7 +185,7 @@ internal sealed class WorldRenderer : IDisposable
         var target = closeUps.For(camera.TargetTexture!);
         int width = target.Texture.Width;
         int height = target.Texture.Height;
-        DrawView(camera, settings, width, height, (float)width / height, target, finish: false);
+        DrawView(camera, settings, width, height, (float)width / height, target, finish: false, keepStill: false);
     }
 
     /// <summary>Renders the asking camera into its snapshot texture and blurs it, then clears the requests.</summary>
@@ -206,65 +217,6 @@ internal sealed class WorldRenderer : IDisposable
             profiler.CountDraws(2);
             blur.Blur(blur.TargetFor(blurTarget));
         }
-    }
-
-    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection, float sunRadius)
-    {
-        var map = shadows!;
-        Raylib.BeginTextureMode(map.Target);
-        Rlgl.ClearScreenBuffers();
-        Raylib.BeginMode3D(RaylibCamera(camera));
-
-        // The sun's matrices replace the camera's: projection carries the whole transform, the view is identity.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(sunViewProjection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        var material = map.Material;
-        var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
-        int drawn = 0;
-        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
-        {
-            var gpuMesh = meshes.GetMesh(mesh);
-            foreach (ref readonly var item in collector.Items(mesh))
-            {
-                if (item.Batch == DrawItem.ALONE && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
-                {
-                    Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
-                    drawn++;
-                }
-            }
-        }
-
-        foreach (var chunk in batcher.Chunks)
-        {
-            if (!chunk.Batched)
-            {
-                continue;
-            }
-
-            foreach (var batch in chunk.Batches)
-            {
-                if (batch.CastShadows && SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
-                {
-                    Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
-                    drawn++;
-                }
-            }
-        }
-
-        foreach (var batch in batcher.Moving)
-        {
-            if (batch.Count > 0 && batch.CastShadows && SceneCollector.Draws(camera, batch.Layer))
-            {
-                Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
-                drawn++;
-            }
-        }
-
-        profiler.CountDraws(drawn);
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
     }
 
     private int DrawSolids(Camera camera, float aspect, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
@@ -396,7 +348,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private unsafe void SetPlainColor(RayColor color) => plain.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    private static Camera3D RaylibCamera(Camera camera)
+    public static Camera3D RaylibCamera(Camera camera)
     {
         var transform = camera.Transform;
         return new Camera3D
@@ -407,6 +359,13 @@ internal sealed class WorldRenderer : IDisposable
             FovY = camera.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
+    }
+
+    /// <summary>The sun's view of a box round the camera's ground point, wider as the camera zooms out.</summary>
+    private static (Matrix4x4 ViewProjection, float Radius) SunBox(Camera camera, Vector3 sunDirection)
+    {
+        float radius = Math.Clamp(camera.OrthographicSize * 2.4f, 10f, 80f);
+        return (CameraMath.SunViewProjection(sunDirection, CameraMath.GroundFocus(camera.Transform), radius), radius);
     }
 
     private static SunLight SunOf(Light? light)
