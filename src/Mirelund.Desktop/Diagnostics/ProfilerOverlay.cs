@@ -7,7 +7,7 @@ using Rect = Mirelund.Engine.UI.Rect;
 namespace Mirelund.Desktop.Diagnostics;
 
 /// <summary>
-/// The profiler's figures in the window's bottom-left corner: the frame rate, then each pass's time and draw calls.
+/// The profiler's figures at the window's right edge: the frame rate, then each pass's time and draw calls.
 /// Its lines are written into fixed character buffers when the averages change, so showing it allocates nothing.
 /// </summary>
 internal sealed class ProfilerOverlay
@@ -45,14 +45,15 @@ internal sealed class ProfilerOverlay
             Write(profiler);
         }
 
-        // Bottom left, clear of the hub's currency row.
+        // At the right edge, halfway down: clear of the hub's rows and of the frame-rate counter.
         float height = (lines.Length * LINE_HEIGHT) + (PADDING * 2);
-        float top = MathF.Max(PADDING, screenSize.Y - height - PADDING);
+        float top = MathF.Max(PADDING, (screenSize.Y - height) * 0.5f);
+        float left = MathF.Max(PADDING, screenSize.X - WIDTH - PADDING);
         drawer.Begin(atlas, screenSize);
-        drawer.DrawRect(new Rect(PADDING, top, WIDTH, height), Backdrop);
+        drawer.DrawRect(new Rect(left, top, WIDTH, height), Backdrop);
         for (int i = 0; i < lines.Length; i++)
         {
-            var position = new Vector2(PADDING * 2, top + PADDING + (i * LINE_HEIGHT));
+            var position = new Vector2(left + PADDING, top + PADDING + (i * LINE_HEIGHT));
             drawer.DrawText(position, lines[i].AsSpan(0, lengths[i]), FONT_SIZE, i == 0, i == 0 ? Warm : TextColor);
         }
 
