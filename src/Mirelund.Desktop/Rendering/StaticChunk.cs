@@ -15,7 +15,9 @@ internal sealed class StaticChunk(int index)
     /// <summary>Whether this frame's solids are the baked ones, so the batches draw them.</summary>
     public bool Batched { get; set; }
 
-    public ulong Hash { get; private set; }
+    private const ulong HASH_START = 14695981039346656037UL;
+
+    public ulong Hash { get; private set; } = HASH_START;
 
     public int Count { get; private set; }
 
@@ -32,7 +34,7 @@ internal sealed class StaticChunk(int index)
     {
         LastHash = Hash;
         LastCount = Count;
-        Hash = 14695981039346656037UL;
+        Hash = HASH_START;
         Count = 0;
     }
 
