@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Mirelund.Desktop.Audio;
+using Mirelund.Desktop.Diagnostics;
 using Mirelund.Desktop.Input;
 using Mirelund.Desktop.Rendering;
 using Mirelund.Desktop.Ui;
@@ -10,6 +12,7 @@ using Mirelund.Engine.UI;
 using Mirelund.Game;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI.Icons;
 using Raylib_cs;
 
 namespace Mirelund.Desktop;
@@ -30,6 +33,12 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
+    private readonly FrameProfiler profiler = new();
+    private readonly ProfilerOverlay profilerOverlay = new();
+    private long lastProfileLog;
+    private readonly StartupTimes startup = new();
+    private Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>? music;
+    private Task? icons;
     private Scene? scene;
     private FrameLoop? loop;
     private GameManager? manager;
@@ -74,6 +83,11 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
+
+        // Pure work that touches no game state runs while the window opens: the synthesised music, and the icons
+        // (painted once per process; the scene's atlas copies them when it is built).
+        music = Task.Run(MusicSynth.IntroAndLoop);
+        icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // The window's remembered size lives in the data folder; a folder that cannot be used is told in the window
@@ -95,7 +109,8 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
-            Raylib.SetTargetFPS(60);
+            // The profiler measures what a frame costs, not the cap's wait.
+            Raylib.SetTargetFPS(options.Profile ? 0 : 60);
 
             // Esc is the game's back key, not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -188,11 +203,17 @@ public sealed class DesktopHost
 
         scene = new Scene(platform);
         loop = new FrameLoop(scene) { Render = DrawWorld };
-        var (intro, musicLoop) = MusicSynth.IntroAndLoop();
+        startup.Mark("window");
+        var (intro, musicLoop) = (music ?? Task.Run(MusicSynth.IntroAndLoop)).GetAwaiter().GetResult();
+        icons?.GetAwaiter().GetResult();
+        startup.Mark("music and icons");
         manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+        startup.Mark("game");
 
         using var font = UiFont.Load();
-        using var world = new WorldRenderer();
+        startup.Mark("font");
+        using var world = new WorldRenderer(profiler);
+        startup.Mark("renderer");
         renderer = world;
         var measurer = new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
@@ -220,8 +241,14 @@ public sealed class DesktopHost
     {
         var frameLoop = loop!;
         var currentScene = scene!;
+        if (options.Profile)
+        {
+            profiler.Start();
+        }
+
         while (true)
         {
+            profiler.BeginFrame();
             if (Raylib.WindowShouldClose() || platform.QuitWasRequested)
             {
                 break;
@@ -232,6 +259,11 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                ToggleProfiler();
             }
 
             float delta = Raylib.GetFrameTime();
@@ -282,12 +314,21 @@ public sealed class DesktopHost
                 TakeScreenshot(options.ScreenshotPath!);
             }
 
+            profiler.Enter(ProfilePass.Present);
             Raylib.EndDrawing();
+            if (framesRun == 1 && frameLoop.IsPaused is false)
+            {
+                LogStartup();
+            }
+
+            LogProfile(false);
             if (shotDue)
             {
                 break;
             }
         }
+
+        LogProfile(true);
 
         // The game saves as it hears the quit, unless a fault left its state half-changed.
         if (fault is null)
@@ -339,11 +380,25 @@ public sealed class DesktopHost
         }
 
         renderer.Draw(scene, manager.RenderSettings);
+        profiler.Enter(ProfilePass.Ui);
         if (uiDrawer is not null)
         {
-            overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, UiSystem.For(scene).Atlas);
-            UiSystem.For(scene).Draw(uiDrawer);
+            var ui = UiSystem.For(scene);
+            if (overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, ui.Atlas))
+            {
+                profiler.CountDraws(uiDrawer.LastCallCount);
+            }
+
+            ui.Draw(uiDrawer);
+            profiler.CountDraws(uiDrawer.LastCallCount);
+            if (profiler.Enabled)
+            {
+                profilerOverlay.Draw(profiler, uiDrawer, ui.Atlas, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            }
         }
+
+        // End-of-frame routines run after the render step.
+        profiler.Enter(ProfilePass.Logic);
 
         if (manager.StartupError is { } error)
         {
@@ -353,6 +408,60 @@ public sealed class DesktopHost
         {
             overlay.DrawSaveWarning(saveError);
         }
+    }
+
+    /// <summary>F3 shows the frame profiler, and hides it again.</summary>
+    private void ToggleProfiler()
+    {
+        if (profiler.Enabled)
+        {
+            profiler.Stop();
+        }
+        else
+        {
+            profiler.Start();
+        }
+    }
+
+    /// <summary>How long the first frame took to reach the window, from the start of the process.</summary>
+    private void LogStartup()
+    {
+        if (!options.Profile)
+        {
+            return;
+        }
+
+        startup.Mark("first frame");
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(FormattableString.Invariant($"profile startup: first frame after {sinceStart.TotalMilliseconds:F0} ms ({startup})"));
+    }
+
+    /// <summary>With --profile, the overlay's figures go to the log every few seconds and as a summary at the end.</summary>
+    private void LogProfile(bool final)
+    {
+        if (!options.Profile || !profiler.Enabled)
+        {
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        if (final)
+        {
+            if (profiler.Summarise() is { } summary)
+            {
+                Log.Info(summary.ToLogLine());
+            }
+
+            return;
+        }
+
+        if (Stopwatch.GetElapsedTime(lastProfileLog, now).TotalSeconds < 5)
+        {
+            return;
+        }
+
+        lastProfileLog = now;
+        Log.Info(FormattableString.Invariant($"profile: {1000 / Math.Max(0.01, profiler.AverageFrameMs):F0} fps, frame {profiler.AverageFrameMs:F1} ms, shadows {profiler.AverageMs[(int)ProfilePass.Shadows]:F1}, world {profiler.AverageMs[(int)ProfilePass.World]:F1}, post {profiler.AverageMs[(int)ProfilePass.Post]:F1}, ui {profiler.AverageMs[(int)ProfilePass.Ui]:F1} ms"));
     }
 
     private void TakeScreenshot(string path)

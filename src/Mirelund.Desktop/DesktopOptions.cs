@@ -11,7 +11,7 @@ public sealed record DesktopOptions
     /// <summary>The smallest window height the game lays out in.</summary>
     public const int MIN_HEIGHT = 320;
 
-    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH]";
+    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--profile]";
 
     /// <summary>The folder for the save file and the log; null uses the per-user folder.</summary>
     public string? DataDir { get; init; }
@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Shows the frame profiler from the start, logs its figures and lifts the 60 fps cap.</summary>
+    public bool Profile { get; init; }
 
     /// <summary>The window's starting size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -69,6 +72,9 @@ public sealed record DesktopOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--profile":
+                    options = options with { Profile = true };
                     break;
                 default:
                     return (null, $"Unknown switch \"{arg}\".");
