@@ -65,7 +65,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per canvas unit for the current window.</summary>
     public float ScaleFactor => ScaleMode == CanvasScaleMode.ConstantPixelSize
         ? MathF.Max(1e-4f, ConstantScaleFactor)
-        : ComputeScaleFactor(ScreenSize, referenceResolution, matchWidthOrHeight);
+        : ComputeScaleFactor(ScreenSize, referenceResolution, matchWidthOrHeight) * UserScale;
+
+    private float UserScale => system?.UserScale ?? (SceneObject.Scene is { } scene ? UiSystem.For(scene).UserScale : 1f);
 
     /// <summary>True when the canvas is not inside another UI tree.</summary>
     public bool IsRootCanvas => RectTransform.ParentRect is null;

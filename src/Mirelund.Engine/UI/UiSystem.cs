@@ -20,6 +20,7 @@ public sealed class UiSystem
     private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
     private long registrations;
     private bool sortDirty;
+    private float userScale = 1f;
 
     private UiSystem(Scene scene)
     {
@@ -48,6 +49,14 @@ public sealed class UiSystem
                 }
             }
         }
+    }
+
+    /// <summary>The player's UI size on top of the window's fit (1 is the designed size); canvases that scale with
+    /// the screen use it, so every panel and the hub grow or shrink together.</summary>
+    public float UserScale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
     }
 
     /// <summary>Sprites that rich-text sprite tags name.</summary>

@@ -68,6 +68,7 @@ public class GameManager : Behaviour
         if (instance is null || instance.SceneObject.IsDestroyed || instance.SceneObject.Scene != SceneObject.Scene)
         {
             instance = this;
+            DisplayOptions.Load(Scene, DataManager.DataFolder);
             return;
         }
 

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Mirelund.Engine.Diagnostics;
+
+namespace Mirelund.Game.Data;
+
+/// <summary>Reads and writes <see cref="DisplaySettings"/> as "settings.json" in the save's folder. A missing file
+/// gives the defaults; a damaged one is logged and gives the defaults, and the next write replaces it.</summary>
+public static class DisplaySettingsFile
+{
+    public const string FILE_NAME = "settings.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        PropertyNameCaseInsensitive = true,
+    };
+
+    /// <summary>The file's path in <paramref name="folder"/>.</summary>
+    public static string PathIn(string folder) => Path.Combine(folder, FILE_NAME);
+
+    /// <summary>The stored settings, or the defaults when there are none or they cannot be read.</summary>
+    public static DisplaySettings Load(string folder)
+    {
+        string path = PathIn(folder);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return new DisplaySettings();
+            }
+
+            return (JsonSerializer.Deserialize<DisplaySettings>(File.ReadAllText(path), Options) ?? new DisplaySettings()).Checked();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"The settings file {path} could not be read ({e.Message}); the defaults are used and it will be replaced.");
+            return new DisplaySettings();
+        }
+    }
+
+    /// <summary>Writes the settings through a temporary file; a failure is logged and the game plays on.</summary>
+    public static bool Save(string folder, DisplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        string path = PathIn(folder);
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Options));
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"The settings file {path} could not be written: {e.Message}");
+            return false;
+        }
+    }
+}
