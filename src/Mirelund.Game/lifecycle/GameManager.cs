@@ -169,6 +169,10 @@ public class GameManager : Behaviour
         world.inventoryData = InventoryManager.GetInventoryData();
         data.currencyOnExit = data.currency.Copy();
         DataManager.WriteGameDataToFile(isGameInitialized);
+        if (isGameInitialized && DataManager.LastSaveError is null)
+        {
+            Data.Backups.SaveBackups.AfterSave(Scene.Platform.Clock.UtcNow);
+        }
     }
 
     /// <summary>Pays a price out of the currency; false, changing nothing, when the currency is short.</summary>
