@@ -101,36 +101,21 @@ public sealed class DesktopHost
     {
         var mixer = new SoftwareMixer();
         using var audio = RaylibAudioOutput.TryOpen(mixer);
-        var platform = new Platform(new SystemClock(), dataFolder, mixer)
-        {
-            AppVersion = DataManager.DEFAULT_APP_VERSION,
-            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
-#if DEBUG
-            IsDevelopmentBuild = true,
-#endif
-            UrlOpener = OpenUrl,
-        };
         DataManager.DataFolder = dataFolder;
-        DataManager.AppVersion = platform.AppVersion;
-
-        scene = new Scene(platform);
-        loop = new FrameLoop(scene) { Render = DrawWorld };
-        var (intro, musicLoop) = MusicSynth.IntroAndLoop();
-        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+        DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
 
         using var font = UiFont.Load();
         using var world = new WorldRenderer();
         renderer = world;
         var measurer = new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
-        UiSystem.For(scene).TextMeasurer = measurer;
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
 
         try
         {
-            return MainLoop(platform, mixer, audio);
+            return MainLoop(mixer, audio, measurer);
         }
         finally
         {
@@ -139,12 +124,67 @@ public sealed class DesktopHost
         }
     }
 
-    private int MainLoop(Platform platform, SoftwareMixer mixer, RaylibAudioOutput? audio)
+    /// <summary>Builds the game's scene from the save file; again after an import, a restore or a start-over.</summary>
+    private Platform StartGame(SoftwareMixer mixer, RaylibTextMeasurer measurer)
     {
-        var frameLoop = loop!;
-        var currentScene = scene!;
+        var platform = new Platform(new SystemClock(), dataFolder, mixer)
+        {
+            AppVersion = DataManager.DEFAULT_APP_VERSION,
+            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
+#if DEBUG
+            IsDevelopmentBuild = true,
+#endif
+            UrlOpener = OpenUrl,
+            ClipboardWriter = Raylib.SetClipboardText,
+            ClipboardReader = ReadClipboard,
+        };
+        scene = new Scene(platform);
+        loop = new FrameLoop(scene) { Render = DrawWorld };
+        var (intro, musicLoop) = MusicSynth.IntroAndLoop();
+        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+        UiSystem.For(scene).TextMeasurer = measurer;
+        return platform;
+    }
+
+    /// <summary>Takes the old game down without its quit hooks: its save was already replaced.</summary>
+    private void TearDownGame()
+    {
+        if (scene is null)
+        {
+            return;
+        }
+
+        Log.Info("Building the game again from the save file.");
+        foreach (var root in scene.Roots.ToArray())
+        {
+            try
+            {
+                scene.DestroyImmediate(root);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"\"{root.Name}\" did not close cleanly: {e.Message}");
+            }
+        }
+
+        scene = null;
+        loop = null;
+        manager = null;
+    }
+
+    private int MainLoop(SoftwareMixer mixer, RaylibAudioOutput? audio, RaylibTextMeasurer measurer)
+    {
+        var platform = StartGame(mixer, measurer);
         while (true)
         {
+            if (platform.RestartWasRequested)
+            {
+                TearDownGame();
+                platform = StartGame(mixer, measurer);
+            }
+
+            var frameLoop = loop!;
+            var currentScene = scene!;
             if (Raylib.WindowShouldClose() || platform.QuitWasRequested)
             {
                 break;
@@ -193,9 +233,15 @@ public sealed class DesktopHost
         }
 
         // The game saves as it hears the quit.
-        frameLoop.Quit();
+        loop?.Quit();
         Log.Info("Mirelund closed.");
         return screenshotFailed ? 4 : 0;
+    }
+
+    private static string? ReadClipboard()
+    {
+        string? text = Raylib.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
     }
 
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>

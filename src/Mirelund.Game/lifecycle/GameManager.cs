@@ -68,6 +68,7 @@ public class GameManager : Behaviour
         if (instance is null || instance.SceneObject.IsDestroyed || instance.SceneObject.Scene != SceneObject.Scene)
         {
             instance = this;
+            GameReplacement.Clear();
             DisplayOptions.Load(Scene, DataManager.DataFolder);
             return;
         }
@@ -144,6 +145,12 @@ public class GameManager : Behaviour
     /// <summary>Stamps the time, captures the world into the current record and writes the save file.</summary>
     public void SaveGame()
     {
+        if (GameReplacement.IsPending)
+        {
+            // Another game has taken the save file's place; this one must not write over it.
+            return;
+        }
+
         if (StartupError is not null)
         {
             // The state in memory is not the player's game: writing it would replace their save file.

@@ -14,22 +14,26 @@ public static partial class PanelCatalog
 
     private static SceneObject BuildSettingsPanel()
     {
-        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 960), "Settings");
+        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 1060), "Settings");
         panel.isCameraMovable = false;
-        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 431), UiBuilder.Highlight);
+        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 481), UiBuilder.Highlight);
 
         for (int i = 0; i < SettingsPanel.ROW_LABELS.Length; i++)
         {
-            panel.settingsObjects.Add(BuildSettingsRow(window, i, new Vector2(0, 328 - (i * SETTINGS_ROW_STEP))));
+            panel.settingsObjects.Add(BuildSettingsRow(window, i, new Vector2(0, 378 - (i * SETTINGS_ROW_STEP))));
         }
 
-        // Links to the maker's pages, under the switches.
-        UiBuilder.Label("Links Caption", window.Transform, "About", 26, new Vector2(880, 36), new Vector2(0, -250), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
-        LinkButton(window, "Terms Button", "Terms", new Vector2(-300, -305), panel.OpenTerms);
-        LinkButton(window, "Privacy Button", "Privacy Policy", new Vector2(0, -305), panel.OpenPrivacyPolicy);
-        LinkButton(window, "Credits Button", "Credits", new Vector2(300, -305), panel.OpenCredits);
+        // The display options and the player's game (export, import, starting over), one panel each.
+        LinkButton(window, "Display Button", "Display", new Vector2(-222, -190), panel.OpenDisplay).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(436, 64);
+        LinkButton(window, "Your Game Button", "Your Game", new Vector2(222, -190), panel.OpenYourGame).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(436, 64);
 
-        var cheats = UiBuilder.ActionButton("Cheats Button", window.Transform, new Vector2(360, 76), new Vector2(0, -405), "Cheats");
+        // Links to the maker's pages, under the switches.
+        UiBuilder.Label("Links Caption", window.Transform, "About", 26, new Vector2(880, 36), new Vector2(0, -262), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
+        LinkButton(window, "Terms Button", "Terms", new Vector2(-300, -317), panel.OpenTerms);
+        LinkButton(window, "Privacy Button", "Privacy Policy", new Vector2(0, -317), panel.OpenPrivacyPolicy);
+        LinkButton(window, "Credits Button", "Credits", new Vector2(300, -317), panel.OpenCredits);
+
+        var cheats = UiBuilder.ActionButton("Cheats Button", window.Transform, new Vector2(360, 76), new Vector2(0, -430), "Cheats");
         cheats.ShowAlternativeText("Cheats");
         cheats.ChangeColors(ColorStorage.Instance.aButtonColorsOrange);
         cheats.GetButton!.OnClick.AddListener(panel.OpenCheatsPanel);

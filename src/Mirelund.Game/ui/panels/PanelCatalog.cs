@@ -35,6 +35,9 @@ public static partial class PanelCatalog
                 Panel.REVIEW => new Template("Review Panel", BuildReviewPanel),
                 Panel.WORKER_LIST => new Template("Worker List Panel", BuildWorkerListPanel),
                 Panel.WELCOME_BACK => new Template("Welcome Back Panel", BuildOffScreenPanel),
+                Panel.DISPLAY => new Template("Display Panel", BuildDisplayPanel),
+                Panel.YOUR_GAME => new Template("Your Game Panel", BuildYourGamePanel),
+                Panel.RECOVERY => new Template("Recovery Panel", BuildRecoveryPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };
@@ -67,6 +70,9 @@ public static partial class PanelCatalog
         Panel.MINE_FORGE_LEVELS => "Forge Levels",
         Panel.FIGHTER_RELICT => "Witch Relic",
         Panel.WITCH_TOWER_SELECT => "Choose a Witch Circle",
+        Panel.DISPLAY => "Display",
+        Panel.YOUR_GAME => "Your Game",
+        Panel.RECOVERY => "Your Saved Games",
         _ => panel.ToString(),
     };
 
