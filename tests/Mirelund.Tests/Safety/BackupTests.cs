@@ -88,19 +88,23 @@ public sealed class BackupTests : IDisposable
     }
 
     [Fact]
-    public void A_backup_taken_on_demand_does_not_wait_for_the_gap_and_never_replaces_an_earlier_one()
+    public void A_backup_taken_on_demand_does_not_wait_for_the_gap_copies_a_save_once_and_never_replaces_an_earlier_one()
     {
         SaveWithGems(1000, Start);
         DataManager.Currency = new BigNumber(5000);
         DataManager.WriteGameDataToFile(true);
 
         var first = SaveBackups.Take(Start);
-        var second = SaveBackups.Take(Start);
+        var again = SaveBackups.Take(Start);
+        DataManager.Currency = new BigNumber(6000);
+        DataManager.WriteGameDataToFile(true);
+        var changed = SaveBackups.Take(Start);
 
         Assert.NotNull(first);
-        Assert.NotNull(second);
-        Assert.NotEqual(first.Path, second.Path);
-        Assert.Equal(3, SaveBackups.List().Count);
+        Assert.Equal(first.Path, again?.Path);
+        Assert.NotNull(changed);
+        Assert.NotEqual(first.Path, changed.Path);
+        Assert.Equal(["6.00k", "5.00k", "1.00k"], SaveBackups.List().ConvertAll(b => b.Summary.Gems));
     }
 
     private static void SaveWithGems(double gems, DateTime now)

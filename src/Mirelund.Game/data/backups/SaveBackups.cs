@@ -22,13 +22,7 @@ public static class SaveBackups
     /// <returns>The new copy, or null when none was due or it failed.</returns>
     public static SaveBackup? AfterSave(DateTime utcNow)
     {
-        DateTime? newest = null;
-        foreach (var (_, taken) in Files())
-        {
-            newest = newest is { } n && n >= taken ? n : taken;
-        }
-
-        return BackupPolicy.IsDue(newest, utcNow) ? Take(utcNow) : null;
+        return BackupPolicy.IsDue(Newest()?.Taken, utcNow) ? Take(utcNow) : null;
     }
 
     /// <summary>Copies the save file into the backups now, whatever the last copy's age (before a start-over or an import).</summary>
@@ -50,6 +44,19 @@ public static class SaveBackups
         {
             Log.Warning($"No backup taken: the save {save} could not be read ({e.Message}).");
             return null;
+        }
+
+        // A save just backed up after it was written needs no second copy.
+        if (Newest() is { } newest && SameBytes(newest.Path, bytes))
+        {
+            try
+            {
+                return new SaveBackup(newest.Path, newest.Taken, SaveSummary.Of(SaveBytes.Decode(bytes)));
+            }
+            catch (InvalidDataException)
+            {
+                // The save does not read: a copy of it is no backup either; Take below says so.
+            }
         }
 
         return Take(bytes, utcNow);
@@ -145,6 +152,32 @@ public static class SaveBackups
         return DateTime.TryParseExact(stamp, STAMP, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var taken)
             ? DateTime.SpecifyKind(taken, DateTimeKind.Utc)
             : null;
+    }
+
+    private static (string Path, DateTime Taken)? Newest()
+    {
+        (string, DateTime)? newest = null;
+        foreach (var file in Files())
+        {
+            if (newest is not { } n || file.Taken > n.Item2)
+            {
+                newest = file;
+            }
+        }
+
+        return newest;
+    }
+
+    private static bool SameBytes(string path, byte[] bytes)
+    {
+        try
+        {
+            return SaveBytes.ReadFile(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
     }
 
     private static List<(string Path, DateTime Taken)> Files()
