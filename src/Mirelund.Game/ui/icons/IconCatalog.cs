@@ -56,9 +56,9 @@ public static class IconCatalog
     // The essences of the colour-blind-safe palette: dark, light and mid, each with its own mark.
     private static readonly (string Name, int Size, Action<IconCanvas> Paint)[] colorBlindSafeEntries =
     [
-        (IconNames.ESSENCE_GREEN, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#5FD0A8"), IconStyle.Hex("#007A5A"), IconStyle.Hex("#003A2A"), 0)),
+        (IconNames.ESSENCE_GREEN, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#2FA582"), IconStyle.Hex("#00553F"), IconStyle.Hex("#00261C"), 0)),
         (IconNames.ESSENCE_YELLOW, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#FFFBD0"), IconStyle.Hex("#F0E442"), IconStyle.Hex("#B8A820"), 1)),
-        (IconNames.ESSENCE_RED, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#FFB27A"), IconStyle.Hex("#D55E00"), IconStyle.Hex("#7A3400"), 2)),
+        (IconNames.ESSENCE_RED, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#FFC890"), IconStyle.Hex("#E0701A"), IconStyle.Hex("#8A4000"), 2)),
     ];
 
     /// <summary>The sprites that the colour-blind-safe palette paints differently, in either palette.</summary>

@@ -25,10 +25,6 @@ internal static class ColorPalettes
     private static readonly Color[] SafeBoss = [new(26, 10, 22, 210), Color.FromHex("#CC79A7"), new(250, 236, 170), new(44, 16, 40, 235)];
     private static readonly Color SafeRed = Color.FromHex("#A84A00");
 
-    /// <summary>The essences' colours by index (green, yellow, red) in the safe palette: dark bluish green, light
-    /// yellow and a mid vermilion, three steps of lightness apart.</summary>
-    public static readonly string[] SafeEssenceHex = ["#007A5A", "#F0E442", "#D55E00"];
-
     /// <summary>Writes one palette into the shared sets, keeping the arrays themselves.</summary>
     public static void Apply(ColorStorage colors, bool safe)
     {
