@@ -36,6 +36,10 @@ public sealed class DesktopHost
     private string dataFolder = "";
     private int framesRun;
     private bool screenshotFailed;
+    private int targetFps = FOCUSED_FPS;
+    private X11WindowVisibility? visibility;
+    private int visibilityFrame;
+    private bool lastHidden;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -174,6 +178,8 @@ public sealed class DesktopHost
 
     private int MainLoop(SoftwareMixer mixer, RaylibAudioOutput? audio, RaylibTextMeasurer measurer)
     {
+        using var x11 = X11WindowVisibility.TryOpen();
+        visibility = x11;
         var platform = StartGame(mixer, measurer);
         while (true)
         {
@@ -191,6 +197,16 @@ public sealed class DesktopHost
             }
 
             FollowWindowState(frameLoop, currentScene, audio);
+            if (frameLoop.IsPaused)
+            {
+                // Nothing is drawn while nobody can see it; the loop only listens for the window coming back.
+                audio?.Update();
+                Raylib.WaitTime(HIDDEN_POLL_SECONDS);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            PaceFrames();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -244,10 +260,49 @@ public sealed class DesktopHost
         return string.IsNullOrEmpty(text) ? null : text;
     }
 
+    /// <summary>Frames a second while another window has the focus: the game plays on, its clock in real time,
+    /// and each frame carries more of it (well under the frame loop's longest step).</summary>
+    public const int UNFOCUSED_FPS = 5;
+
+    public const int FOCUSED_FPS = 60;
+
+    private const double HIDDEN_POLL_SECONDS = 0.1;
+    private const int VISIBILITY_CHECK_FRAMES = 10;
+
+    /// <summary>Full speed with the focus, a few frames a second without; a screenshot run is never slowed.</summary>
+    private void PaceFrames()
+    {
+        int target = options.ScreenshotPath is not null || Raylib.IsWindowFocused() ? FOCUSED_FPS : UNFOCUSED_FPS;
+        if (target != targetFps)
+        {
+            targetFps = target;
+            Raylib.SetTargetFPS(target);
+            Log.Info(target == FOCUSED_FPS ? "Window focused: full frame rate." : $"Window lost the focus: {target} frames a second.");
+        }
+    }
+
+    /// <summary>Minimised or hidden: the X server is asked too, since the window library misses it under some
+    /// window managers. Checked every few frames; every poll while hidden.</summary>
+    private bool IsWindowHidden(bool paused)
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+        {
+            return true;
+        }
+
+        if (visibility is null || (!paused && ++visibilityFrame % VISIBILITY_CHECK_FRAMES != 0))
+        {
+            return paused && visibility is not null && lastHidden;
+        }
+
+        lastHidden = visibility.IsHidden();
+        return lastHidden;
+    }
+
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
     private void FollowWindowState(FrameLoop frameLoop, Scene currentScene, RaylibAudioOutput? audio)
     {
-        bool minimised = Raylib.IsWindowMinimized();
+        bool minimised = IsWindowHidden(frameLoop.IsPaused);
         if (minimised && !frameLoop.IsPaused)
         {
             Log.Info("Window minimised: pausing.");
