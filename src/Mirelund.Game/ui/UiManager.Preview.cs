@@ -70,6 +70,7 @@ public partial class UiManager
                 Panel.RELICT => tile is World.Relics.MineRelict,
                 Panel.FIGHTER_RELICT => tile is World.Relics.FighterRelict,
                 Panel.WARRIOR_BUILDING or Panel.WARRIOR => tile is World.WitchCircles.Tower,
+                Panel.ATTACK or Panel.LOST => tile is World.BossRooms.Bossroom,
                 _ => false,
             };
             if (fits)

@@ -140,7 +140,7 @@ public partial class UiManager : Behaviour
         if (openPanelsStack.Count == 0)
         {
             SetBlurredImageActive(false);
-            settingsButton?.SetActive(true);
+            settingsButton?.SetActive(shownFightView < 0);
         }
 
         if (callOnClose)
@@ -362,17 +362,6 @@ public partial class UiManager : Behaviour
     /// <summary>Hides the hub and its settings button.</summary>
     public void HideStats() => SetStatsShown(false);
 
-    /// <summary>Shows the fight view for this device (hiding the hub) or hides it.</summary>
-    public void SetFightViewActive(bool active)
-    {
-        SetStatsShown(!active);
-        fightViewTopFrame?.SetActive(active);
-        GetFightView()?.SetActive(active);
-    }
-
-    /// <summary>The fight view for this device.</summary>
-    public SceneObject? GetFightView() => fightViewPanels[GraphicsManager.IsTablet ? 1 : 0];
-
     /// <summary>The panel kind a tapped object of <paramref name="tag"/> opens.</summary>
     public Panel GetPanelByTag(Tag tag) => tag switch
     {
@@ -433,6 +422,7 @@ public partial class UiManager : Behaviour
         ownRaycaster = SceneObject.GetComponent<GraphicRaycaster>() ?? SceneObject.AddComponent(new GraphicRaycaster());
         BuildBlurImage();
         BuildHub();
+        BuildFightViews();
     }
 
     protected override void OnEnable()

@@ -226,7 +226,8 @@ public static class BuildingTemplates
             observerCameraPosition = Child(obj, "Observer Camera", new Vector3(6f, 7f, 8f)),
             progressCircle = ProgressCircle(obj, 4.6f, shown: false),
         });
-        room.SetStandingSpots([new Vector3(0, 0, 3.2f), new Vector3(-1.4f, 0, 3.1f), new Vector3(1.4f, 0, 3.1f), new Vector3(-2.7f, 0, 2.7f), new Vector3(2.7f, 0, 2.7f)]);
+        // Beside the platform first, so the bolts cross the picture and the witches' circles leave the boss in view.
+        room.SetStandingSpots([new Vector3(-3.7f, 0, 1.4f), new Vector3(3.7f, 0, 1.4f), new Vector3(-2.6f, 0, 3.6f), new Vector3(2.6f, 0, 3.6f), new Vector3(0, 0, 4.9f)]);
         return obj;
     }
 

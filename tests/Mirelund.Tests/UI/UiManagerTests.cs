@@ -160,7 +160,7 @@ public sealed class UiManagerTests : IDisposable
     {
         foreach (Panel kind in Enum.GetValues<Panel>())
         {
-            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT)
+            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT or Panel.ATTACK or Panel.LOST)
             {
                 continue;
             }

@@ -19,8 +19,8 @@ public static class CombatEffects
             impactParticles = new Template(big ? "Big Flash Impact" : "Flash Impact", () => Impact(color, big)),
             edgeParticlesTemplate = new Template("Flash Sparks", () => Sparks(color)),
         });
-        flash.glowRenderer = Line(obj, "Glow", big ? 0.7f : 0.4f, color.WithAlpha(0.35f));
-        flash.lineRenderer = Line(obj, "Bolt", big ? 0.16f : 0.09f, Color.Lerp(color, Color.White, 0.7f));
+        flash.glowRenderer = Line(obj, "Glow", big ? 0.9f : 0.55f, color.WithAlpha(0.4f));
+        flash.lineRenderer = Line(obj, "Bolt", big ? 0.22f : 0.13f, Color.Lerp(color, Color.White, 0.7f));
         return flash;
     }
 

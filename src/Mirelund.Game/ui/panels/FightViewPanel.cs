@@ -14,6 +14,9 @@ public class FightViewPanel : Behaviour
     /// <summary>The level a witch's skill unlocks at.</summary>
     public const int SKILL_UNLOCK_LEVEL = 5;
 
+    /// <summary>The key code of '1', which casts the first witch's skill ('2' the second, and so on).</summary>
+    public const int KEY_ONE = 49;
+
     public FightCircle[] circles = [];
 
     /// <summary>The skill icons, in the same order.</summary>
@@ -83,6 +86,26 @@ public class FightViewPanel : Behaviour
                 witch.SetFightCircle(null);
             }
         }
+    }
+
+    protected override void Update()
+    {
+        var ui = UiManager.Instance;
+        if (ui is null || ui.CurrentController is not FightUiController)
+        {
+            return;
+        }
+
+        // Number keys cast in witch order, like a tap on the circle.
+        for (int i = 0; i < circles.Length; i++)
+        {
+            if (Scene.Input.WasKeyPressed(KEY_ONE + i))
+            {
+                circles[i].SkillActivated();
+            }
+        }
+
+        ui.FitFightViewToWindow();
     }
 
     private CanvasGroup? Group => group ??= GetComponent<CanvasGroup>();

@@ -35,6 +35,8 @@ public static partial class PanelCatalog
                 Panel.REVIEW => new Template("Review Panel", BuildReviewPanel),
                 Panel.WORKER_LIST => new Template("Worker List Panel", BuildWorkerListPanel),
                 Panel.WELCOME_BACK => new Template("Welcome Back Panel", BuildOffScreenPanel),
+                Panel.ATTACK => new Template("Attack Panel", BuildAttackPanel),
+                Panel.LOST => new Template("Lost Panel", BuildLostPanel),
                 Panel.DISPLAY => new Template("Display Panel", BuildDisplayPanel),
                 Panel.YOUR_GAME => new Template("Your Game Panel", BuildYourGamePanel),
                 Panel.RECOVERY => new Template("Recovery Panel", BuildRecoveryPanel),

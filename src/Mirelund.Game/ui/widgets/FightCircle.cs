@@ -155,6 +155,12 @@ public class FightCircle : Behaviour
             shine.Play();
         }
 
+        // The highlight ring glows for as long as the skill waits to be cast.
+        if (circleHighlight is not null)
+        {
+            circleHighlight.FillAmount = 1f;
+        }
+
         var icon = centerSprite?.RectTransform;
         if (icon is not null)
         {
@@ -210,6 +216,11 @@ public class FightCircle : Behaviour
         if (shine is not null)
         {
             shine.Factor = 0f;
+        }
+
+        if (circleHighlight is not null)
+        {
+            circleHighlight.FillAmount = 0f;
         }
 
         if (centerGreyOut is not null)
@@ -269,7 +280,7 @@ public class FightCircle : Behaviour
             return;
         }
 
-        float inset = own.Rect.Width / 10f;
+        float inset = own.Width / 10f;
         centerBackgroundMask.SetAnchors(Vector2.Zero, Vector2.One);
         centerBackgroundMask.OffsetMin = new Vector2(inset, inset);
         centerBackgroundMask.OffsetMax = new Vector2(-inset, -inset);
@@ -283,7 +294,7 @@ public class FightCircle : Behaviour
             return;
         }
 
-        var size = own.Rect.Size;
+        var size = own.Size;
         if (size == lastSize)
         {
             return;
@@ -294,7 +305,7 @@ public class FightCircle : Behaviour
             own.SizeDelta = new Vector2(MAX_WIDTH, MAX_WIDTH);
         }
 
-        lastSize = own.Rect.Size;
+        lastSize = own.Size;
         ScaleCenter();
     }
 
