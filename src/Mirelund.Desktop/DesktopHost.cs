@@ -217,6 +217,10 @@ public sealed class DesktopHost
             {
                 input.Capture(currentScene.Input);
                 UiKeyboard.Capture(currentScene.Input);
+                if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var dropped, ..])
+                {
+                    Game.UI.Panels.YourGamePanel.OfferDroppedFile(dropped);
+                }
                 if (audio is null)
                 {
                     mixer.Advance((int)(delta * SoftwareMixer.SAMPLE_RATE));

@@ -112,6 +112,51 @@ public sealed class ReplacementTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_dropped_save_file_is_imported_after_a_confirmation_and_a_dropped_stranger_is_refused()
+    {
+        string exported;
+        using (var play = Started(folder))
+        {
+            DataManager.Currency = new BigNumber(777);
+            var panel = Open<YourGamePanel>(play, Panel.YOUR_GAME);
+            Press(play, panel.choices[0]);
+            exported = panel.message!.Value["Your game was written to ".Length..];
+            Assert.True(File.Exists(exported), exported);
+        }
+
+        string other = Directory.CreateTempSubdirectory("mirelund-safe-drop-").FullName;
+        string stranger = Path.Join(other, "notes.txt");
+        File.WriteAllText(stranger, "shopping: bread, milk");
+        try
+        {
+            using (var play = Started(other))
+            {
+                YourGamePanel.OfferDroppedFile(stranger);
+                play.Game.Host.RunSeconds(0.5);
+                var panel = Assert.IsType<YourGamePanel>(play.Top);
+                Assert.StartsWith("Nothing was imported from the file notes.txt", panel.message!.Value, StringComparison.Ordinal);
+                play.Ui.ClosePanel(false, true);
+                play.Game.Host.RunSeconds(0.5);
+
+                YourGamePanel.OfferDroppedFile(exported);
+                play.Game.Host.RunSeconds(0.5);
+                panel = Assert.IsType<YourGamePanel>(play.Top);
+                Assert.Contains("777 Gems", panel.message!.Value, StringComparison.Ordinal);
+                Press(play, panel.choices[0]);
+                Assert.True(play.Scene.Platform.RestartWasRequested);
+            }
+
+            using var imported = Started(other);
+            Assert.Equal(new BigNumber(777), DataManager.Currency);
+            Assert.Equal("shopping: bread, milk", File.ReadAllText(stranger));
+        }
+        finally
+        {
+            Directory.Delete(other, recursive: true);
+        }
+    }
+
     private static PlayGame Started(string dataFolder)
     {
         var play = new PlayGame(dataFolder);

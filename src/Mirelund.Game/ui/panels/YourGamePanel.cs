@@ -47,6 +47,19 @@ public class YourGamePanel : ClickablePanel
         ShowMenu(INTRO);
     }
 
+    /// <summary>A file was dropped onto the window: offers to import it, after a confirmation. The file is only read.</summary>
+    public static void OfferDroppedFile(string path)
+    {
+        var ui = UiManager.Instance ?? GameManager.Instance?.uiManager;
+        if (ui is null || string.IsNullOrWhiteSpace(path))
+        {
+            return;
+        }
+
+        Log.Info($"A file was dropped onto the window: {path}");
+        ui.OpenPanel(new StoredPanel(Panel.YOUR_GAME, new Data(path), true));
+    }
+
     /// <summary>Saves, then copies the save into the exports folder and shows where.</summary>
     public void ExportFile()
     {
