@@ -338,7 +338,7 @@ public sealed class DesktopHost
             UiSystem.For(scene).Draw(uiDrawer);
         }
 
-        if (manager.StartupError is { } error)
+        if (manager.StartupError is { } error && manager.DamagedSave is null)
         {
             overlay.DrawStartupError(error, dataFolder);
         }

@@ -27,7 +27,11 @@ public sealed class SaveFileException : Exception
         : base($"The saved game \"{filePath}\" could not be loaded: {reason}", innerException)
     {
         FilePath = filePath;
+        Reason = reason;
     }
+
+    /// <summary>What is wrong with the file, in plain words; empty when only a message was given.</summary>
+    public string Reason { get; } = string.Empty;
 
     /// <summary>The file that could not be loaded.</summary>
     public string FilePath { get; }

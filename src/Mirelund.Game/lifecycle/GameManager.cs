@@ -52,6 +52,10 @@ public class GameManager : Behaviour
     /// <summary>Why start-up stopped, in words for the player; null when it went well.</summary>
     public string? StartupError { get; private set; }
 
+    /// <summary>The saved game that stopped start-up because it is damaged: its file and the reason. Null otherwise.
+    /// The file is left untouched; this is where recovering it begins.</summary>
+    public SaveFileException? DamagedSave { get; private set; }
+
     /// <summary>The render options the renderer reads; the settings switch them.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
@@ -96,6 +100,7 @@ public class GameManager : Behaviour
         catch (Exception e)
         {
             StartupError = DescribeStartupFailure(e);
+            DamagedSave = e as SaveFileException;
             Log.Error($"Start-up stopped: {e}");
         }
     }

@@ -67,16 +67,17 @@ public static class GameReplacement
         return null;
     }
 
-    /// <summary>Restores <paramref name="backup"/>. A damaged save file in the way is moved aside, a readable one backed up.</summary>
+    /// <summary>Restores <paramref name="backup"/>. The save file in the way is moved aside when it is damaged
+    /// (<paramref name="saveIsDamaged"/>), copied into the backups otherwise.</summary>
     /// <returns>Null when done; otherwise why nothing changed, as a sentence.</returns>
-    public static string? Restore(Scene scene, SaveBackup backup)
+    public static string? Restore(Scene scene, SaveBackup backup, bool saveIsDamaged)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(backup);
         try
         {
             SaveTransfer.Check(SaveBytes.ReadFile(backup.Path), MapCheck.For(GameManager.Instance));
-            ClearTheWay(scene.Platform.Clock.UtcNow);
+            ClearTheWay(scene.Platform.Clock.UtcNow, saveIsDamaged);
             SaveBackups.Restore(backup);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -95,7 +96,7 @@ public static class GameReplacement
         ArgumentNullException.ThrowIfNull(scene);
         try
         {
-            ClearTheWay(scene.Platform.Clock.UtcNow);
+            ClearTheWay(scene.Platform.Clock.UtcNow, saveIsDamaged: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,26 +110,15 @@ public static class GameReplacement
     /// <summary>The next game has started.</summary>
     internal static void Clear() => IsPending = false;
 
-    // A save that still reads is copied into the backups; one that does not is moved aside, never overwritten.
-    private static void ClearTheWay(DateTime now)
+    // A good save is copied into the backups; a damaged one (or one that cannot be copied) is moved aside, never overwritten.
+    private static void ClearTheWay(DateTime now, bool saveIsDamaged)
     {
         if (!File.Exists(DataManager.SaveFilePath))
         {
             return;
         }
 
-        bool readable;
-        try
-        {
-            SaveBytes.Decode(SaveBytes.ReadFile(DataManager.SaveFilePath));
-            readable = true;
-        }
-        catch (InvalidDataException)
-        {
-            readable = false;
-        }
-
-        if (!readable || SaveBackups.Take(now) is null)
+        if (saveIsDamaged || SaveBackups.Take(now) is null)
         {
             DamagedSaves.MoveAside(now);
         }

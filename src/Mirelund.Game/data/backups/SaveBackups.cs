@@ -84,8 +84,9 @@ public static class SaveBackups
         }
     }
 
-    /// <summary>Every backup that reads whole, newest first; a damaged one is left out with a log line.</summary>
-    public static List<SaveBackup> List()
+    /// <summary>Every backup that reads whole (and passes <paramref name="check"/>, the problem or null), newest first;
+    /// a damaged one is left out with a log line.</summary>
+    public static List<SaveBackup> List(Func<GameData, string?>? check = null)
     {
         var files = Files();
         files.Sort(static (a, b) => b.Taken.CompareTo(a.Taken));
@@ -94,7 +95,13 @@ public static class SaveBackups
         {
             try
             {
-                backups.Add(new SaveBackup(path, taken, SaveSummary.Of(SaveBytes.Decode(SaveBytes.ReadFile(path)))));
+                var data = SaveBytes.Decode(SaveBytes.ReadFile(path));
+                if (check?.Invoke(data) is { } problem)
+                {
+                    throw new InvalidDataException(problem);
+                }
+
+                backups.Add(new SaveBackup(path, taken, SaveSummary.Of(data)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {

@@ -54,7 +54,7 @@ public static partial class PanelCatalog
 
     private static SceneObject BuildRecoveryPanel()
     {
-        var (root, window, panel) = Frame<RecoveryPanel>("Recovery Panel", new Vector2(1100, 960), "Your Saved Games", closeButton: false);
+        var (root, window, panel) = Frame<RecoveryPanel>("Recovery Panel", new Vector2(1100, 960), "Backups", closeButton: false);
         panel.closeButton = UiBuilder.CloseButton(window, panel.ClosePanel).SceneObject;
         panel.rowTemplate = BackupRowTemplate;
         var body = Body(window);
@@ -77,9 +77,17 @@ public static partial class PanelCatalog
         scroll.Viewport = view;
         panel.rows = content;
 
+        // A row that keeps whichever buttons a step shows centred.
         var buttons = LayoutRow(body, OPTION_ROW_HEIGHT);
-        panel.primaryButton = UiBuilder.ActionButton("Primary", buttons.Transform, new Vector2(420, 76), new Vector2(-220, 0), string.Empty);
-        panel.secondaryButton = UiBuilder.ActionButton("Secondary", buttons.Transform, new Vector2(420, 76), new Vector2(220, 0), string.Empty);
+        var row = buttons.Add<HorizontalLayoutGroup>();
+        row.ChildAlignment = Alignment.MiddleCenter;
+        row.Spacing = 20;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        panel.primaryButton = UiBuilder.ActionButton("Primary", buttons.Transform, new Vector2(420, 76), Vector2.Zero, string.Empty);
+        panel.secondaryButton = UiBuilder.ActionButton("Secondary", buttons.Transform, new Vector2(420, 76), Vector2.Zero, string.Empty);
         return root;
     }
 

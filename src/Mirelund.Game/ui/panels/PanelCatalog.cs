@@ -74,7 +74,7 @@ public static partial class PanelCatalog
         Panel.WITCH_TOWER_SELECT => "Choose a Witch Circle",
         Panel.DISPLAY => "Display",
         Panel.YOUR_GAME => "Your Game",
-        Panel.RECOVERY => "Your Saved Games",
+        Panel.RECOVERY => "Backups",
         _ => panel.ToString(),
     };
 

@@ -44,6 +44,7 @@ public class RecoveryPanel : ClickablePanel
     {
         opened = data as Data ?? new Data(null);
         closeButton?.SetActive(!opened.IsDamage);
+        SetTitle(opened.IsDamage ? "Recover Your Game" : "Backups");
         ShowList();
     }
 
@@ -78,7 +79,7 @@ public class RecoveryPanel : ClickablePanel
             manager.SaveGame();
         }
 
-        if (GameReplacement.Restore(Scene, backup) is { } refused)
+        if (GameReplacement.Restore(Scene, backup, IsRecovering) is { } refused)
         {
             ShowList();
             SetMessage(refused);
@@ -101,7 +102,7 @@ public class RecoveryPanel : ClickablePanel
         }
 
         listElements.Clear();
-        var backups = SaveBackups.List();
+        var backups = SaveBackups.List(Game.Data.Transfer.MapCheck.For(GameManager.Instance));
         if (rowTemplate is not null && rows is not null)
         {
             foreach (var backup in backups)
