@@ -73,7 +73,7 @@ public class WorldFrameBenchmarks
         DataManager.SaveDataToFile(DataManager.SaveFilePath, LateGameWorld());
 
         host = new HeadlessHost(folder, Start);
-        manager = GameScene.Build(host.Scene);
+        manager = GameScene.Build(host.Scene, new GameSceneOptions { Tutorial = false });
         host.Step();
         if (manager.StartupError is not null)
         {

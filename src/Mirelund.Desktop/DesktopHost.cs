@@ -25,6 +25,9 @@ public sealed class DesktopHost
     public const string TITLE = "Mirelund";
     public const string LOG_FILE_NAME = "mirelund.log";
 
+    private const string FOLDER_ADVICE = "Close the game and start it with --data-dir pointing at a folder you can write to, "
+        + "or free the place of the folder. Nothing was saved or changed.";
+
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
     private Scene? scene;
@@ -35,11 +38,18 @@ public sealed class DesktopHost
     private RaylibUiDrawer? uiDrawer;
     private string dataFolder = "";
     private int framesRun;
+
+    // Why a running frame failed; once set, no frame runs again.
+    private string? fault;
     private bool screenshotFailed;
     private int targetFps = FOCUSED_FPS;
     private X11WindowVisibility? visibility;
     private int visibilityFrame;
     private bool lastHidden;
+    private bool handCursor;
+    private UserSettings userSettings = new();
+    private WindowMemory? window;
+    private bool dataFolderUsable;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -49,9 +59,6 @@ public sealed class DesktopHost
     /// <summary>Opens the window and plays until it is closed (or the screenshot is taken); returns the exit code.</summary>
     public int Run()
     {
-        dataFolder = DataFolder.Resolve(options.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
-        Log.AddSink(fileLog);
         try
         {
             return RunWindow();
@@ -64,16 +71,24 @@ public sealed class DesktopHost
         }
         finally
         {
-            Log.RemoveSink(fileLog);
+            input.Dispose();
         }
     }
 
     private int RunWindow()
     {
-        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting; data folder {dataFolder}");
+        Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var (width, height) = options.Size ?? (START_WIDTH, START_HEIGHT);
+        // The window's remembered size lives in the data folder; a folder that cannot be used is told in the window
+        // below, and meanwhile the window opens at its default size.
+        if (DataFolder.TryResolve(options.DataDir, out string settingsFolder, out _))
+        {
+            userSettings = UserSettingsFile.Load(settingsFolder);
+        }
+
+        window = new WindowMemory(userSettings, options);
+        var (width, height) = window.StartSize;
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
@@ -88,17 +103,75 @@ public sealed class DesktopHost
 
             // Esc is the game's back key, not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.Fullscreen)
+            window.PlaceOnStart();
+            if (window.StartFullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return PlayInWindow();
+            // The folder is looked at once the window is open, so that a folder that cannot be used is told there.
+            if (!DataFolder.TryResolve(options.DataDir, out dataFolder, out string? problem))
+            {
+                Log.Error(problem!);
+                return ShowFolderProblem(problem + " " + FOLDER_ADVICE);
+            }
+
+            dataFolderUsable = true;
+            using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
+            Log.AddSink(fileLog);
+            try
+            {
+                Log.Info($"Data folder {dataFolder}");
+                return PlayInWindow();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Mirelund stopped after an unexpected error: {e}");
+                return 1;
+            }
+            finally
+            {
+                Log.RemoveSink(fileLog);
+            }
         }
         finally
         {
+            // Nothing is written into a folder that was found unusable.
+            if (dataFolderUsable)
+            {
+                // Read again: the display choices may have changed in the file while the game ran.
+                UserSettingsFile.Save(dataFolder, window.Remembered(UserSettingsFile.Load(dataFolder)));
+            }
+
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The error screen alone, until the player closes the window (or the screenshot is taken).</summary>
+    private int ShowFolderProblem(string message)
+    {
+        using var font = UiFont.Load();
+        var errorScreen = new OverlayRenderer(font, new RaylibTextMeasurer(font));
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 26, 44, 255));
+            errorScreen.DrawStartupError(message, null);
+            framesRun++;
+            bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
+            if (shotDue)
+            {
+                TakeScreenshot(options.ScreenshotPath!);
+            }
+
+            Raylib.EndDrawing();
+            if (shotDue)
+            {
+                break;
+            }
+        }
+
+        return 5;
     }
 
     private int PlayInWindow()
@@ -116,6 +189,10 @@ public sealed class DesktopHost
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
+        if (input.ReadsRawClicks)
+        {
+            Log.Info("Mouse clicks are also read event by event (XInput raw events), so quick clicks are not lost.");
+        }
 
         try
         {
@@ -138,7 +215,7 @@ public sealed class DesktopHost
 #if DEBUG
             IsDevelopmentBuild = true,
 #endif
-            UrlOpener = OpenUrl,
+            CheckedUrlOpener = UrlLauncher.Open,
             ClipboardWriter = Raylib.SetClipboardText,
             ClipboardReader = ReadClipboard,
         };
@@ -197,6 +274,7 @@ public sealed class DesktopHost
             }
 
             FollowWindowState(frameLoop, currentScene, audio);
+            window?.Follow();
             if (frameLoop.IsPaused)
             {
                 // Nothing is drawn while nobody can see it; the loop only listens for the window coming back.
@@ -229,14 +307,33 @@ public sealed class DesktopHost
 
             audio?.Update();
             Raylib.BeginDrawing();
-            if (frameLoop.IsPaused)
+            if (fault is not null)
+            {
+                // The game stays stopped: the window only says why, until it is closed.
+                Raylib.ClearBackground(new Color(24, 26, 44, 255));
+                overlay?.DrawStartupError(fault, dataFolder, OverlayRenderer.FAULT_TITLE);
+                framesRun++;
+            }
+            else if (frameLoop.IsPaused)
             {
                 Raylib.ClearBackground(Color.Black);
             }
             else
             {
-                frameLoop.RunFrame(delta);
+                try
+                {
+                    frameLoop.RunFrame(delta);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"A frame failed; the game stops without saving: {e}");
+                    fault = $"{e.Message} The game stopped without saving, so your save file keeps the game as it was at the last "
+                        + $"autosave (they come every 30 seconds). Close the window and start again; the log \"{LOG_FILE_NAME}\" in "
+                        + "your data folder tells what happened.";
+                }
+
                 framesRun++;
+                FollowCursor(currentScene);
             }
 
             bool shotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
@@ -252,10 +349,14 @@ public sealed class DesktopHost
             }
         }
 
-        // The game saves as it hears the quit.
-        loop?.Quit();
+        // The game saves as it hears the quit, unless a fault left its state half-changed.
+        if (fault is null)
+        {
+            loop?.Quit();
+        }
+
         Log.Info("Mirelund closed.");
-        return screenshotFailed ? 4 : 0;
+        return fault is not null ? 1 : screenshotFailed ? 4 : 0;
     }
 
     private static string? ReadClipboard()
@@ -323,6 +424,17 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The hand over anything that takes a click, the arrow elsewhere; set only when it changes.</summary>
+    private void FollowCursor(Scene currentScene)
+    {
+        bool hand = UiSystem.For(currentScene).HandCursor;
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
+
     /// <summary>The frame loop's render step.</summary>
     private void DrawWorld()
     {
@@ -381,6 +493,4 @@ public sealed class DesktopHost
 
         Log.Info($"Screenshot written to {full} after {framesRun} frames ({image.Width}x{image.Height}).");
     }
-
-    private static void OpenUrl(Uri uri) => UrlLauncher.Open(uri);
 }

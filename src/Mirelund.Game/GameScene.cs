@@ -31,6 +31,7 @@ public static class GameScene
         cameraObject.Transform.Rotation = CameraRotation();
         cameraObject.Transform.Position = new Vector3(0, 0, 0) - (cameraObject.Transform.Forward * 60f);
         var controller = cameraObject.AddComponent(new CameraController());
+        controller.touchSimulator = TouchSimulator.Create(scene, camera);
         cameraObject.AddComponent(new CameraVisualsController());
         var intro = new AudioSource();
         var loop = new AudioSource();
@@ -51,6 +52,11 @@ public static class GameScene
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(75f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0);
 
         var ui = new SceneObject("UI").AddComponent(new UiManager());
+        if (scene.Platform.IsDevelopmentBuild)
+        {
+            DevTools.FPSDisplay.Create(ui.Transform);
+        }
+
         UI.Icons.IconAtlasBuilder.Build(Engine.UI.UiSystem.For(scene).Atlas);
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new WorldManager());
@@ -81,6 +87,7 @@ public static class GameScene
             portal = portal,
             uiRenderTexture = new RenderTexture("UiBackground", 640, 400),
             fireflies = fireflies,
+            tutorialEnabled = options.Tutorial,
         });
         managerObject.AddComponent(new UI.Panels.RecoveryScreen { manager = manager });
 
@@ -124,4 +131,7 @@ public sealed class GameSceneOptions
 
     /// <summary>The map to build; null builds the world file shipped with the game.</summary>
     public WorldFile? World { get; init; }
+
+    /// <summary>Whether the guide's dialogs show; tools and tests that play without them switch it off.</summary>
+    public bool Tutorial { get; init; } = true;
 }

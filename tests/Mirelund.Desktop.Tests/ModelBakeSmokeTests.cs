@@ -8,15 +8,9 @@ namespace Mirelund.Desktop.Tests;
 /// <summary>Bakes every model of the library into GPU meshes in a real (hidden) window.</summary>
 public class ModelBakeSmokeTests(ITestOutputHelper output)
 {
-    [Fact]
+    [DisplayFact]
     public void Every_model_and_variant_bakes_into_uploaded_meshes()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
-            return;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Model bake");

@@ -26,15 +26,9 @@ public class UiDrawerSmokeTests(ITestOutputHelper output)
     private const int HEIGHT = 500;
     private static readonly EngineColor Backdrop = new(40, 120, 60);
 
-    [Fact]
+    [DisplayFact]
     public void A_demo_canvas_draws_its_panel_text_and_fills()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
-            return;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WIDTH, HEIGHT, "UI smoke");
         Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");

@@ -8,15 +8,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
 {
     private const int FRAMES = 30;
 
-    [Fact]
+    [DisplayFact]
     public void The_game_draws_a_full_window_of_the_world_then_quits_and_saves()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
-            return;
-        }
-
         string folder = Path.Combine(Path.GetTempPath(), "mirelund-smoke-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(folder, "shot.png");
         try
@@ -40,6 +34,36 @@ public class WindowSmokeTests(ITestOutputHelper output)
             {
                 Directory.Delete(folder, recursive: true);
             }
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_below_a_file_is_told_in_the_window_and_nothing_is_written()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
+            return;
+        }
+
+        string root = Path.Combine(Path.GetTempPath(), "mirelund-badfolder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        string blocker = Path.Combine(root, "a-file");
+        File.WriteAllText(blocker, "in the way");
+        string shot = Path.Combine(root, "shot.png");
+        try
+        {
+            var (exitCode, log) = RunGame("--data-dir", Path.Combine(blocker, "saves"), "--screenshot", shot, "--frames", "3");
+            output.WriteLine(log);
+
+            Assert.Equal(5, exitCode);
+            Assert.Contains("is a file, not a folder", log, StringComparison.Ordinal);
+            Assert.True(CountColours(PngImage.Read(shot)) >= 3, "The error screen was not drawn.");
+            Assert.Equal(["a-file", "shot.png"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
         }
     }
 

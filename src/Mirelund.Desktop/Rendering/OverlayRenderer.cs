@@ -15,6 +15,9 @@ internal sealed class OverlayRenderer
 {
     public const string ERROR_TITLE = "Mirelund could not start";
 
+    /// <summary>The title when a fault stopped a game that was running.</summary>
+    public const string FAULT_TITLE = "Mirelund stopped";
+
     /// <summary>The game's highlight blue, #3698D1.</summary>
     public static readonly Color Highlight = new(0x36, 0x98, 0xD1, 255);
 
@@ -207,7 +210,7 @@ internal sealed class OverlayRenderer
         point.X > -margin && point.Y > -margin && point.X < screen.X + margin && point.Y < screen.Y + margin;
 
     /// <summary>A dark rounded box in the middle of the screen with the reason and the data folder.</summary>
-    public void DrawStartupError(string message, string dataFolder)
+    public void DrawStartupError(string message, string? dataFolder, string title = ERROR_TITLE)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -218,7 +221,7 @@ internal sealed class OverlayRenderer
         const float PADDING = 32f;
         float boxWidth = Math.Min(760f, width - 48f);
         float textWidth = boxWidth - (PADDING * 2);
-        string body = message + "\n\nYour data folder: " + dataFolder;
+        string body = dataFolder is null ? message : message + "\n\nYour data folder: " + dataFolder;
         if (wrappedError != body || wrappedWidth != textWidth)
         {
             errorLines = TextWrapper.Wrap(body, textWidth, line => font.Measure(line, TEXT_SIZE).X);
@@ -233,8 +236,8 @@ internal sealed class OverlayRenderer
         Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 16, 2f, Highlight with { A = 150 });
 
         float y = box.Y + PADDING;
-        var titleSize = font.Measure(ERROR_TITLE, TITLE_SIZE, bold: true);
-        font.Draw(ERROR_TITLE, new Vector2(box.X + ((boxWidth - titleSize.X) / 2f), y), TITLE_SIZE, Highlight, bold: true);
+        var titleSize = font.Measure(title, TITLE_SIZE, bold: true);
+        font.Draw(title, new Vector2(box.X + ((boxWidth - titleSize.X) / 2f), y), TITLE_SIZE, Highlight, bold: true);
         y += TITLE_SIZE + 18f;
         bool folderPart = false;
         foreach (string line in errorLines)

@@ -48,7 +48,15 @@ public static class Log
         {
             for (int i = 0; i < sinks.Count; i++)
             {
-                sinks[i].Write(level, message);
+                try
+                {
+                    sinks[i].Write(level, message);
+                }
+#pragma warning disable CA1031 // A broken sink loses its line; logging must never stop the game.
+                catch (Exception)
+#pragma warning restore CA1031
+                {
+                }
             }
         }
     }

@@ -10,14 +10,15 @@ public sealed class HeadlessHost
 {
     public const float DEFAULT_FRAME_SECONDS = 1f / 60f;
 
-    public HeadlessHost(string dataFolder, DateTime? startUtc = null, int randomSeed = 1234)
+    /// <summary>A host over <paramref name="dataFolder"/>; <paramref name="developmentBuild"/> false plays as a release build.</summary>
+    public HeadlessHost(string dataFolder, DateTime? startUtc = null, int randomSeed = 1234, bool developmentBuild = true)
     {
         Clock = new FakeClock(startUtc ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         Audio = new RecordingAudioBackend();
         Platform = new Platform(Clock, dataFolder, Audio)
         {
             DeviceModel = "Headless",
-            IsDevelopmentBuild = true,
+            IsDevelopmentBuild = developmentBuild,
             Random = new UniformRandom(randomSeed),
         };
         Platform.ClipboardWriter = text => ClipboardText = text;

@@ -79,7 +79,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Counts a press even when the key is already up again: a tap shorter than a frame.</summary>
+    public void MarkKeyPressed(int key) => keysPressed.Add(key);
+
     public bool IsKeyDown(int key) => keysDown.Contains(key);
+
+    /// <summary>Either shift key is held.</summary>
+    public bool IsShiftDown => keysDown.Contains(KeyCode.LEFT_SHIFT) || keysDown.Contains(KeyCode.RIGHT_SHIFT);
 
     public bool WasKeyPressed(int key) => keysPressed.Contains(key);
 

@@ -33,4 +33,16 @@ public sealed class Camera : Behaviour
         var origin = Transform.Position + (right * (nx * OrthographicSize * aspect)) + (up * (ny * OrthographicSize));
         return (origin, forward);
     }
+
+    /// <summary>The screen point (pixels, origin top left) a world point is seen at, for a screen of the given size;
+    /// the inverse of <see cref="ScreenPointToRay"/>.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 worldPoint, Vector2 screenSize)
+    {
+        float aspect = screenSize.X / Math.Max(1f, screenSize.Y);
+        var rotation = Transform.Rotation;
+        var offset = worldPoint - Transform.Position;
+        float nx = Vector3.Dot(offset, Vector3.Transform(Vector3.UnitX, rotation)) / (OrthographicSize * aspect);
+        float ny = Vector3.Dot(offset, Vector3.Transform(Vector3.UnitY, rotation)) / OrthographicSize;
+        return new Vector2((nx + 1f) * 0.5f * screenSize.X, (1f - ny) * 0.5f * screenSize.Y);
+    }
 }

@@ -3,31 +3,37 @@ using Mirelund.Engine.Diagnostics;
 
 namespace Mirelund.Engine.Services;
 
-/// <summary>Appends log lines to a file in the data folder; a log that cannot be written is given up quietly.</summary>
+/// <summary>Appends log lines to a file in the data folder. A log that cannot be written (a full disk, a folder
+/// gone) drops its lines and counts them; it never throws, so a failing log cannot stop the game.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private StreamWriter? writer;
+    private TextWriter? writer;
 
     public FileLogSink(string path)
+        : this(path, OpenFile(path))
+    {
+    }
+
+    /// <summary>A sink writing to <paramref name="stream"/>; tests hand in one that fails.</summary>
+    public FileLogSink(string path, Stream? stream)
     {
         Path = path;
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            writer = null;
-        }
+        writer = stream is null ? null : new StreamWriter(stream) { AutoFlush = true };
     }
 
     public string Path { get; }
+
+    /// <summary>How many lines were lost because the file could not be opened or written.</summary>
+    public long DroppedLines { get; private set; }
+
+    /// <summary>True while lines still reach the file.</summary>
+    public bool IsWriting => writer is not null;
 
     public void Write(LogLevel level, string message)
     {
         if (writer is null)
         {
+            DroppedLines++;
             return;
         }
 
@@ -35,17 +41,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             writer.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            writer.Dispose();
-            writer = null;
+            DroppedLines++;
+            GiveUp();
         }
     }
 
-    public void Dispose()
+    public void Dispose() => GiveUp();
+
+    // Closing flushes what is still buffered, which fails again on a full disk; that failure is dropped too.
+    private void GiveUp()
     {
-        writer?.Dispose();
+        var closing = writer;
         writer = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+        }
+    }
+
+    private static FileStream? OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
     }
 }
 
@@ -54,6 +83,13 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         var stream = level == LogLevel.Info ? Console.Out : Console.Error;
-        stream.WriteLine($"[{level}] {message}");
+        try
+        {
+            stream.WriteLine($"[{level}] {message}");
+        }
+        catch (IOException)
+        {
+            // A closed or full console loses the line; the game goes on.
+        }
     }
 }

@@ -35,6 +35,12 @@ public sealed class Platform
     /// <summary>Opens a web page; only for the addresses our build names.</summary>
     public Action<Uri>? UrlOpener { get; set; }
 
+    /// <summary>Opens a web page and tells whether a browser took it; used instead of <see cref="UrlOpener"/> when set.</summary>
+    public Func<Uri, bool>? CheckedUrlOpener { get; set; }
+
+    /// <summary>Puts a text on the system clipboard (an address the player may paste); null where there is none.</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
     /// <summary>Raised when the game asks to quit; the host ends the loop.</summary>
     public event Action? QuitRequested;
 
@@ -47,6 +53,11 @@ public sealed class Platform
         {
             Log.Warning($"Refused to open \"{address}\": only web addresses are opened.");
             return false;
+        }
+
+        if (CheckedUrlOpener is not null)
+        {
+            return CheckedUrlOpener(uri);
         }
 
         if (UrlOpener is null)
@@ -62,9 +73,6 @@ public sealed class Platform
     /// <summary>Set once the game asked to be built again from its save file (after an import, a restore or a
     /// start-over); the host replaces the scene without the quit hooks, so nothing saves over the new file.</summary>
     public bool RestartWasRequested { get; private set; }
-
-    /// <summary>Puts a text on the system clipboard (an address the player may paste); null where there is none.</summary>
-    public Action<string>? ClipboardWriter { get; set; }
 
     /// <summary>The system clipboard's text, or null when it holds none; null where there is no clipboard.</summary>
     public Func<string?>? ClipboardReader { get; set; }

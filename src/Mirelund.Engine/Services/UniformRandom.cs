@@ -10,6 +10,13 @@ public sealed class UniformRandom
         random = seed is int s ? new Random(s) : new Random();
     }
 
+    /// <summary>Draws from <paramref name="source"/>, so a test can script the numbers.</summary>
+    public UniformRandom(Random source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        random = source;
+    }
+
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A float in [0, 1].</summary>

@@ -34,6 +34,20 @@ public sealed class Scheduler
         return routine;
     }
 
+    /// <summary>Ends every routine at once; for a game that stopped and must not take another step.</summary>
+    public void StopAll()
+    {
+        foreach (var queue in (List<Routine>[])[frameQueue, fixedQueue, endQueue])
+        {
+            foreach (var routine in queue)
+            {
+                routine.IsDone = true;
+            }
+
+            queue.Clear();
+        }
+    }
+
     /// <summary>Counts a new fixed step, before its hooks, so waits queued by those hooks wait for the next one.</summary>
     internal void BeginFixedStep() => fixedStepCount++;
 

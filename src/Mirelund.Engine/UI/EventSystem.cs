@@ -166,6 +166,11 @@ public sealed class EventSystem : Behaviour
             UpdateHover(mouse);
         }
 
+        if (system is not null)
+        {
+            system.HandCursor = IsClickable(mouse.PointerEnter);
+        }
+
         if (input.WheelDelta != 0)
         {
             mouse.ScrollDelta = input.WheelDelta;
@@ -235,6 +240,19 @@ public sealed class EventSystem : Behaviour
 
                 break;
         }
+    }
+
+    /// <summary>True when a click or press on the element would reach an interactable control.</summary>
+    public static bool IsClickable(SceneObject? over)
+    {
+        var target = GetEventHandler<IPointerClickHandler>(over) ?? GetEventHandler<IPointerDownHandler>(over);
+        if (target is null)
+        {
+            return false;
+        }
+
+        var selectable = target.GetComponent<Selectable>();
+        return selectable is null || selectable.IsInteractable();
     }
 
     private void Move(PointerEventData pointer, Vector2 position)

@@ -14,6 +14,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Multiplied onto <see cref="Color"/> when drawing; buttons put their state colours here.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>How far (0..1) the drawn colour is lifted towards white; buttons glow a little under the pointer.</summary>
+    public float Glow { get; set; }
+
     /// <summary>Taps on this element hit it (and stop there); off for decoration that must let taps through.</summary>
     public bool RaycastTarget { get; set; } = true;
 
@@ -21,7 +24,23 @@ public abstract class Graphic : Behaviour
     public RectTransform RectTransform => rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     /// <summary>The colour to draw with: own colour times tint, alpha times the groups' opacity.</summary>
-    public Color DrawColor(float groupAlpha) => Multiply(Multiply(Color, Tint), groupAlpha);
+    public Color DrawColor(float groupAlpha) => Multiply(Lift(Multiply(Color, Tint), Glow), groupAlpha);
+
+    /// <summary>A colour moved <paramref name="amount"/> of the way to white, alpha kept.</summary>
+    public static Color Lift(Color color, float amount)
+    {
+        if (!(amount > 0f))
+        {
+            return color;
+        }
+
+        float t = MathF.Min(1f, amount);
+        return new Color(
+            (byte)(color.R + MathF.Round((255 - color.R) * t)),
+            (byte)(color.G + MathF.Round((255 - color.G) * t)),
+            (byte)(color.B + MathF.Round((255 - color.B) * t)),
+            color.A);
+    }
 
     /// <summary>True when a screen point lies on this element's rectangle.</summary>
     public virtual bool HitTest(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);

@@ -42,6 +42,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
     }
 
+    /// <summary>How much the target graphic lifts towards white while the pointer is over the control.</summary>
+    public float HoverGlow { get; set; } = 0.16f;
+
     /// <summary>The state tints.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
@@ -111,7 +114,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
 
         var colors = Colors;
-        graphic.Tint = CurrentState switch
+        var state = CurrentState;
+        graphic.Glow = state == SelectionState.Highlighted ? HoverGlow : 0f;
+        graphic.Tint = state switch
         {
             SelectionState.Disabled => colors.Disabled,
             SelectionState.Pressed => colors.Pressed,

@@ -62,6 +62,10 @@ public sealed class UiSystem
     /// <summary>Sprites that rich-text sprite tags name.</summary>
     public SpriteAtlas Atlas { get; set; } = new();
 
+    /// <summary>The mouse is over something that takes a click; the backend shows the hand cursor. The event system
+    /// sets it each frame, and the game may set it afterwards for things on the map.</summary>
+    public bool HandCursor { get; set; }
+
     /// <summary>The scene's event system, once one is enabled.</summary>
     public EventSystem? EventSystem { get; internal set; }
 

@@ -155,32 +155,38 @@ public partial class CameraController : Behaviour
         bool changed = false;
 
         // Left before right and lower before upper: a view larger than the bounds sticks to the left (lower) one.
-        if (p.X - halfWidth < LEFT_BOUND)
-        {
-            p.X = LEFT_BOUND + halfWidth;
-            changed = true;
-        }
-        else if (p.X + halfWidth > RIGHT_BOUND)
-        {
-            p.X = RIGHT_BOUND - halfWidth;
-            changed = true;
-        }
-
-        if (p.Z - halfDepth < LOWER_BOUND)
-        {
-            p.Z = LOWER_BOUND + halfDepth;
-            changed = true;
-        }
-        else if (p.Z + halfDepth > UPPER_BOUND)
-        {
-            p.Z = UPPER_BOUND - halfDepth;
-            changed = true;
-        }
+        // It must stay there: tested as two plain ifs, the next frame's right test would pull it across, and the
+        // view would jump between the two sides every frame (and a tap would land on the other view).
+        changed |= Pin(ref p.X, halfWidth, LEFT_BOUND, RIGHT_BOUND);
+        changed |= Pin(ref p.Z, halfDepth, LOWER_BOUND, UPPER_BOUND);
 
         if (changed)
         {
             Transform.Position = Vector3.Transform(p, cameraToWorld);
         }
+    }
+
+    // Keeps one axis of the view inside [low, high]; true when it had to move.
+    private static bool Pin(ref float centre, float half, float low, float high)
+    {
+        float wanted = centre;
+        if (2f * half >= high - low || centre - half < low)
+        {
+            wanted = low + half;
+        }
+        else if (centre + half > high)
+        {
+            wanted = high - half;
+        }
+
+        // The round trip through the bounds frame wobbles in the last digits; that is no reason to write.
+        if (MathF.Abs(wanted - centre) < 1e-4f)
+        {
+            return false;
+        }
+
+        centre = wanted;
+        return true;
     }
 
     private Vector3 GroundPoint(Vector2 screenPoint)

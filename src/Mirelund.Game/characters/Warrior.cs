@@ -385,6 +385,7 @@ public partial class Warrior : NPC
     {
         fadingText?.PlayTween();
         levelUpEffect?.Play();
+        UI.Widgets.Celebrations.LevelUp(SceneObject);
     }
 
     // The trail and the body's rim highlight wait until she has left the portal.

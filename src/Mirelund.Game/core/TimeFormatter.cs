@@ -10,16 +10,27 @@ public static class TimeFormatter
     private const int SECONDS_PER_HOUR = 3600;
     private const int SECONDS_PER_MINUTE = 60;
 
+    // The longest duration a text can show: as many whole days as an int holds.
+    private const double LONGEST = (double)int.MaxValue * SECONDS_PER_DAY;
+
     /// <summary>Splits a duration into [0] seconds, [1] minutes, [2] hours, [3] days; fractions of a second are dropped.</summary>
+    /// <remarks>Worked out in doubles, so an absence of centuries does not wrap around; the day count stops at the
+    /// largest whole number, and a duration that is not a number counts as none.</remarks>
     public static int[] CalculateTimes(double time)
     {
-        int days = (int)time / SECONDS_PER_DAY;
-        time -= days * (double)SECONDS_PER_DAY;
-        int hours = (int)time / SECONDS_PER_HOUR;
-        time -= hours * (double)SECONDS_PER_HOUR;
-        int minutes = (int)time / SECONDS_PER_MINUTE;
-        int seconds = (int)(time - minutes * (double)SECONDS_PER_MINUTE);
-        return [seconds, minutes, hours, days];
+        if (double.IsNaN(time))
+        {
+            return [0, 0, 0, 0];
+        }
+
+        double whole = Math.Truncate(Math.Clamp(time, -LONGEST, LONGEST));
+        double days = Math.Truncate(whole / SECONDS_PER_DAY);
+        whole -= days * SECONDS_PER_DAY;
+        double hours = Math.Truncate(whole / SECONDS_PER_HOUR);
+        whole -= hours * SECONDS_PER_HOUR;
+        double minutes = Math.Truncate(whole / SECONDS_PER_MINUTE);
+        whole -= minutes * SECONDS_PER_MINUTE;
+        return [(int)whole, (int)minutes, (int)hours, (int)Math.Clamp(days, int.MinValue, int.MaxValue)];
     }
 
     /// <summary>
@@ -27,7 +38,7 @@ public static class TimeFormatter
     /// </summary>
     public static string FormatTimeFromSeconds(double time)
     {
-        if (time >= 0 && time < 1)
+        if (double.IsNaN(time) || (time >= 0 && time < 1))
         {
             return "0s";
         }

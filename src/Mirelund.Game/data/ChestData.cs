@@ -3,9 +3,9 @@ namespace Mirelund.Game.Data;
 /// <summary>Counters of one reward chest kind.</summary>
 public class ChestData
 {
-    /// <summary>Times this chest was offered and not chosen.</summary>
+    /// <summary>Failed openings of this chest kind since its last sure win.</summary>
     public int missedRewards;
-    /// <summary>Times this chest was chosen.</summary>
+    /// <summary>Times this chest kind was opened; only counted.</summary>
     public int opened;
 
     public ChestData(int missedRewards, int opened)

@@ -66,11 +66,19 @@ public static class DataManager
     public static string VersionCopyPath => Path.Join(DataFolder, DATA_FILE_NAME + "_" + AppVersion + FILE_EXTENSION);
 
     /// <summary>Gems owned. Setting it refreshes the hub, then raises <see cref="OnCurrencyChanged"/>.</summary>
+    /// <remarks>A non-finite or negative amount is refused (logged, the old value kept): once stored, the next save
+    /// would keep it for good.</remarks>
     public static BigNumber Currency
     {
         get => data.currency;
         set
         {
+            if (!Amounts.IsValid(value))
+            {
+                RefuseAmount(nameof(Currency), value?.ToInternalString());
+                return;
+            }
+
             data.currency = value;
             UiManager.Instance?.UpdateHub();
             OnCurrencyChanged?.Invoke(value);
@@ -83,17 +91,32 @@ public static class DataManager
         get => CurrentWorldData.essences;
         set
         {
+            if (!Amounts.IsValid(value))
+            {
+                RefuseAmount(nameof(Essences), value is null ? null : string.Join(", ", value.Amount));
+                return;
+            }
+
             CurrentWorldData.essences = value;
             UiManager.Instance?.UpdateHub();
             OnEssencesChanged?.Invoke(value);
         }
     }
 
-    /// <summary>Reward cash announced but not yet added to the currency.</summary>
+    /// <summary>Reward cash announced but not yet added to the currency; a non-finite or negative amount is refused.</summary>
     public static BigNumber UncollectedCash
     {
         get => data.uncollectedCash;
-        set => data.uncollectedCash = value;
+        set
+        {
+            if (!Amounts.IsValid(value))
+            {
+                RefuseAmount(nameof(UncollectedCash), value?.ToInternalString());
+                return;
+            }
+
+            data.uncollectedCash = value;
+        }
     }
 
     public static int Shards
@@ -144,6 +167,7 @@ public static class DataManager
     public static GameData DeserializeData()
     {
         string path = SaveFilePath;
+        byte[] bytes;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -153,16 +177,30 @@ public static class DataManager
             }
 
             // Decoding from memory lets the decoder hold every length the file claims against the bytes really there.
-            var bytes = new byte[file.Length];
+            bytes = new byte[file.Length];
             file.ReadExactly(bytes);
-            using var memory = new MemoryStream(bytes, writable: false);
-            return SaveFileReader.Read(memory);
         }
         catch (Exception e) when (DescribeReadFailure(e) is { } reason)
         {
             throw new SaveFileException(path, reason, e);
         }
+
+        try
+        {
+            // Before the decoder: it would hold a whole hostile chain of nested records in memory to refuse it.
+            NrbfDepthCheck.Check(bytes);
+            using var memory = new MemoryStream(bytes, writable: false);
+            return SaveFileReader.Read(memory);
+        }
+        catch (Exception e) when (DescribeDecodeFailure(e) is { } reason)
+        {
+            throw new SaveFileException(path, reason, e);
+        }
     }
+
+    /// <summary>The error that marks the save file as damaged for <paramref name="reason"/> (the end of a sentence); the
+    /// file itself is never touched.</summary>
+    public static SaveFileException DamagedSave(string reason, Exception? cause) => new(SaveFilePath, reason, cause);
 
     /// <summary>Writes the save file and, for a game that always started properly, this version's copy first.</summary>
     public static void WriteGameDataToFile(bool isWorldInitializedProperly)
@@ -204,6 +242,9 @@ public static class DataManager
             }
 
             File.Move(temporary, path, overwrite: true);
+
+            // The rename is durable only once the folder's entry for it is on the disk too.
+            Engine.Services.DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
             LastSaveError = null;
         }
         catch (Exception e)
@@ -277,6 +318,9 @@ public static class DataManager
         OnEssencesChanged = null;
     }
 
+    private static void RefuseAmount(string what, string? value) =>
+        Log.Error($"Refused to set {what} to {value ?? "null"}: amounts are finite and not negative. The old value is kept.");
+
     private static void WidenTutorialStates(GameData fresh)
     {
         TutorialEventState[] widened = fresh.tutorialData.states;
@@ -338,6 +382,16 @@ public static class DataManager
         UnauthorizedAccessException => "the game is not allowed to open the file.",
         IOException => "the file could not be read from the disk.",
         SerializationException or NotSupportedException or ArgumentException or InvalidOperationException
+            or KeyNotFoundException or FormatException or OverflowException or InvalidCastException => SAVE_FILE_LOST,
+        _ => null,
+    };
+
+    // The bytes are in memory by now: whatever the decoder trips over, the disk included, is the file's content.
+    private static string? DescribeDecodeFailure(Exception e) => e switch
+    {
+        SaveFileException => null,
+        EndOfStreamException => "the file ends too early; it was cut short.",
+        IOException or SerializationException or NotSupportedException or ArgumentException or InvalidOperationException
             or KeyNotFoundException or FormatException or OverflowException or InvalidCastException => SAVE_FILE_LOST,
         _ => null,
     };

@@ -39,6 +39,13 @@ public class GameManager : Behaviour
     public RenderTexture? uiRenderTexture;
     public SceneObject? fireflies;
 
+    /// <summary>Set when the save file on disk was replaced or removed under the running game (a developer tool):
+    /// the game then leaves it alone until the next start.</summary>
+    public bool keepSaveFileOnDisk;
+
+    /// <summary>Whether the guide's dialogs are shown in this run.</summary>
+    public bool tutorialEnabled = true;
+
     public static GameManager? Instance => instance;
 
     public UiManager? UiManager => uiManager;
@@ -55,6 +62,13 @@ public class GameManager : Behaviour
     /// <summary>The saved game that stopped start-up because it is damaged: its file and the reason. Null otherwise.
     /// The file is left untouched; this is where recovering it begins.</summary>
     public SaveFileException? DamagedSave { get; private set; }
+
+    /// <summary>What a saved game must fit to be played on this map, once the tables are read; imports and
+    /// backups are checked against it.</summary>
+    public SaveShape? MapShape { get; private set; }
+
+    // Set while a loaded save is being restored, so that a fault there is reported as the save's.
+    private bool restoringSave;
 
     /// <summary>The render options the renderer reads; the settings switch them.</summary>
     public RenderSettings RenderSettings { get; } = new();
@@ -99,30 +113,77 @@ public class GameManager : Behaviour
         }
         catch (Exception e)
         {
+            // The tables were checked against the map, so what fails while the save is restored is the save's.
+            if (restoringSave && e is not SaveFileException)
+            {
+                e = DataManager.DamagedSave($"it holds a game this map cannot restore ({e.Message})", e);
+            }
+
             StartupError = DescribeStartupFailure(e);
             DamagedSave = e as SaveFileException;
             Log.Error($"Start-up stopped: {e}");
+            StopTheWorld();
         }
+    }
+
+    /// <summary>After a failed start-up nothing of the half-built game may take another step: every other object
+    /// is switched off and every routine ends, so the window only shows why.</summary>
+    private void StopTheWorld()
+    {
+        Scene.Scheduler.StopAll();
+        foreach (var root in Scene.Roots.ToArray())
+        {
+            if (root == SceneObject)
+            {
+                continue;
+            }
+
+            try
+            {
+                root.SetActive(false);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"\"{root.Name}\" did not switch off cleanly: {e.Message}");
+            }
+        }
+
+        Scene.Scheduler.StopAll();
     }
 
     /// <summary>Builds the game state in its fixed order; a failing step stops the rest.</summary>
     public void InitializeGame()
     {
+        TutorialManager.Listen(tutorialEnabled);
         DataManager.Initialize();
         FileManager.Initialize();
+        Tile?[] slots = worldManager is null ? [] : WorldShape.Slots(worldManager);
+        FileManager.CheckCovers(WorldShape.StatsNeeds(slots));
+        MapShape = WorldShape.SaveShape(slots);
         worldManager?.Initialize();
         SceneObject.GetComponent<GraphicsManager>()?.InitilizeGraphicsManager();
 
         if (DataManager.ReadGameDataFromFile())
         {
+            if (SaveValidator.FindProblem(DataManager.GetData(), WorldShape.SaveShape(slots), currentWorldIndex) is { } problem)
+            {
+                throw DataManager.DamagedSave(problem, null);
+            }
+
+            restoringSave = true;
             var world = DataManager.GetData().worldData[currentWorldIndex];
             DataManager.UpdateOldPlayerData();
             worldManager?.InitializeTiles(world.tileData);
             workerManager?.InitializeNpcs(world.workerData, world.warriorData, world.smithData);
             worldManager?.LateInitializeTiles(world.tileData);
-            TutorialManager.InitalizeTutorial();
+            if (tutorialEnabled)
+            {
+                TutorialManager.InitalizeTutorial();
+            }
+
             InventoryManager.Initialize(world.inventoryData);
             CalculateOffScreenEvents();
+            restoringSave = false;
         }
         else
         {
@@ -160,6 +221,12 @@ public class GameManager : Behaviour
         {
             // The state in memory is not the player's game: writing it would replace their save file.
             Log.Warning("Not saving: start-up did not finish, so the save file on disk is kept as it is.");
+            return;
+        }
+
+        if (keepSaveFileOnDisk)
+        {
+            Log.Info("Not saving: the save file on disk was replaced for the next start.");
             return;
         }
 
@@ -216,12 +283,10 @@ public class GameManager : Behaviour
         }
     }
 
-    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back.</summary>
-    public double GetOffscreenSeconds()
-    {
-        var closedAt = LocalTimeEncoding.DecodeLocal(DataManager.GetData().closingTime);
-        return (Scene.Platform.Clock.LocalNow - closedAt).TotalSeconds;
-    }
+    /// <summary>Seconds since the last save by the wall clock; negative when the clock was set back, 0 when the saved
+    /// time is not one a save can have.</summary>
+    public double GetOffscreenSeconds() =>
+        ClosingTime.SecondsUntil(DataManager.GetData().closingTime, Scene.Platform.Clock.LocalNow);
 
     /// <summary>Offline progress after an absence: pays what was announced, adds the absence's earnings to the
     /// pending welcome-back amount, and lets the world and the characters catch up.</summary>
@@ -242,6 +307,13 @@ public class GameManager : Behaviour
         if (seconds > 10 || !pending.IsZero())
         {
             var cash = (worldManager?.GetOffscreenCash(seconds) ?? new BigNumber(0, 0)) * OFFSCREEN_CASH_RATIO;
+            if (!Amounts.IsValid(cash))
+            {
+                // Stored, it would come back at every start and be paid into the currency.
+                Log.Error($"The welcome-back amount {cash.ToInternalString()} is not a real amount; nothing is paid for this absence.");
+                cash = new BigNumber(0, 0);
+            }
+
             data.offscreenData = pending + new OffscreenData(seconds, cash);
             if (uiManager is not null)
             {
@@ -263,7 +335,7 @@ public class GameManager : Behaviour
 
         if (data.hasReward)
         {
-            // Queued, so it follows the welcome-back panel; hasReward stays set until the reward panel pays it.
+            // Queued, so it follows the welcome-back panel; hasReward stays set until a chest is chosen.
             uiManager?.TryOpeningPanel(PendingRewardRequest(data.defeatedBossIndex));
         }
 
@@ -289,7 +361,7 @@ public class GameManager : Behaviour
             }
         }
 
-        return new StoredPanel(Panel.REWARD, new PanelData(room), true);
+        return RewardPanel.Request(defeatedBossIndex, room);
     }
 
     /// <summary>Pays out the welcome-back amount.</summary>

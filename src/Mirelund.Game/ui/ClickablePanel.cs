@@ -11,6 +11,9 @@ public abstract class ClickablePanel : Behaviour
     /// <summary>Dark blue for emphasised words.</summary>
     public const string DARK_BLUE = "#171766";
 
+    /// <summary>Where the dark blue would stand on a dark window (no light card behind it), this light blue takes its place.</summary>
+    public const string DARK_BLUE_ON_DARK = "#B8C4FF";
+
     /// <summary>Colour of highlighted words in the panel's texts.</summary>
     public string textHighlightColor = "#3698D1";
 

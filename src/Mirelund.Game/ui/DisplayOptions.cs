@@ -14,32 +14,34 @@ namespace Mirelund.Game.UI;
 public static class DisplayOptions
 {
     /// <summary>The settings in force.</summary>
-    public static DisplaySettings Current { get; private set; } = new();
+    public static UserSettings Current { get; private set; } = new();
 
     /// <summary>Raised after a change was applied, so open panels can redraw their numbers.</summary>
-    public static event Action<DisplaySettings>? Changed;
+    public static event Action<UserSettings>? Changed;
 
     /// <summary>Reads the stored settings from the save's folder and applies them to <paramref name="scene"/>.</summary>
     public static void Load(Scene scene, string folder)
     {
-        Current = DisplaySettingsFile.Load(folder);
+        Current = UserSettingsFile.Load(folder).Checked();
         Apply(scene);
     }
 
-    /// <summary>Applies <paramref name="settings"/> to <paramref name="scene"/> and stores them beside the save.</summary>
-    public static void Change(Scene scene, DisplaySettings settings)
+    /// <summary>Applies the display choices of <paramref name="settings"/> to <paramref name="scene"/> and stores them
+    /// beside the save; the file's other settings (the window's) are kept as stored.</summary>
+    public static void Change(Scene scene, UserSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Current = settings.Checked();
+        var stored = UserSettingsFile.Load(DataManager.DataFolder);
+        Current = (stored with { Notation = settings.Notation, UiScale = settings.UiScale, ColorBlindMode = settings.ColorBlindMode }).Checked();
         Apply(scene);
-        DisplaySettingsFile.Save(DataManager.DataFolder, Current);
+        UserSettingsFile.Save(DataManager.DataFolder, Current);
         Changed?.Invoke(Current);
     }
 
     /// <summary>Back to the designed look, for tests that start many games in one process.</summary>
     internal static void Reset()
     {
-        Current = new DisplaySettings();
+        Current = new UserSettings();
         BigNumber.Notation = NumberNotation.Suffixes;
         ColorStorage.Instance.UseColorBlindSafePalette(false);
         Changed = null;

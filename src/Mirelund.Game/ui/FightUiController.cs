@@ -14,6 +14,12 @@ public sealed class FightUiController : UiController
 
     public const float CAMERA_ZOOM = 10f;
 
+    /// <summary>How far the camera looks below the room in tall windows, in world units.</summary>
+    public const float TALL_LAYOUT_SHIFT = 5f;
+
+    /// <summary>How far the camera looks to the right of the room in tall windows, in world units.</summary>
+    public const float TALL_LAYOUT_SIDE_SHIFT = 3.5f;
+
     /// <summary>The boss room being fought at.</summary>
     public Tile bossroom;
 
@@ -26,12 +32,29 @@ public sealed class FightUiController : UiController
     /// <inheritdoc/>
     public override void Initialize()
     {
-        GameManager.Instance?.camera?.MoveCameraTo(bossroom.Transform.Position + CAMERA_OFFSET, CAMERA_ZOOM, 1f, true);
+        var camera = GameManager.Instance?.camera;
+        var target = bossroom.Transform.Position + CAMERA_OFFSET;
+        if (camera is not null && uiManager.GetFightViewIndex() == 1)
+        {
+            // The tall layout's circles fill the lower part of the screen: look further down, so the boss stands
+            // above them; and a little to the right, where the first witches stand, since a narrow window shows less
+            // of the sides.
+            target -= OnGround(camera.GetCamera().Transform.Up) * TALL_LAYOUT_SHIFT;
+            target += OnGround(camera.GetCamera().Transform.Right) * TALL_LAYOUT_SIDE_SHIFT;
+        }
+
+        camera?.MoveCameraTo(target, CAMERA_ZOOM, 1f, true);
         uiManager.SetFightViewActive(true);
     }
 
     /// <inheritdoc/>
     public override bool IsCameraMovable() => false;
+
+    private static Vector3 OnGround(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+    }
 
     /// <inheritdoc/>
     public override void OnClose()

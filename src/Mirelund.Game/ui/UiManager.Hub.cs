@@ -102,7 +102,7 @@ public partial class UiManager
         var background = HubPill(settings, 42f);
         UiBuilder.Icon("Cog", settings.Transform, IconNames.SETTINGS, new Vector2(52, 52));
         var button = settings.Add<Button>();
-        button.TargetGraphic = background;
+        button.TargetGraphic = settings.Transform.Find("Fill")?.SceneObject.GetComponent<Image>() ?? background;
         button.OnClick.AddListener(OpenSettings);
         settings.Add<ButtonAnimator>().button = settings.SceneObject;
         settingsButton = settings.SceneObject;
@@ -120,6 +120,11 @@ public partial class UiManager
     {
         var text = UiBuilder.Label(name, parent, string.Empty, fontSize, size, position, alignment, color, bold: true);
         text.Wrap = false;
+
+        // Pinned at its left edge, so the pop grows away from the icon beside it instead of over it.
+        var rect = text.RectTransform;
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.AnchoredPosition = new Vector2(position.X - (size.X * 0.5f), position.Y);
         var pop = text.SceneObject.AddComponent(new TextPopTween { maxScale = 0.18f, playTime = 0.2f, elasticity = 0.1f });
         _ = pop;
         return text;

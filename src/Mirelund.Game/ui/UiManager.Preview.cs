@@ -45,6 +45,12 @@ public partial class UiManager
             return new Panels.OffScreenPanel.Data(new OffscreenData(away, cash));
         }
 
+        if (panel == Panel.DIALOG)
+        {
+            return new Panels.DialogPanel.Data(0);
+        }
+
+        if (Panels.PanelCatalog.RewardsPreviewData(panel) is { } rewards) return rewards;
         return new PanelData(PreviewTarget(panel));
     }
 
@@ -66,10 +72,12 @@ public partial class UiManager
             bool fits = panel switch
             {
                 Panel.GOLDMINE => tile is World.Mines.Goldmine,
+                Panel.MINE_SELECT => tile is World.Mines.Goldmine,
                 Panel.REBUILD => tile is World.Ruins.Ruin,
                 Panel.RELICT => tile is World.Relics.MineRelict,
                 Panel.FIGHTER_RELICT => tile is World.Relics.FighterRelict,
                 Panel.WARRIOR_BUILDING or Panel.WARRIOR => tile is World.WitchCircles.Tower,
+                Panel.WITCH_TOWER_SELECT => tile is World.WitchCircles.Tower,
                 Panel.ATTACK or Panel.LOST => tile is World.BossRooms.Bossroom,
                 _ => false,
             };

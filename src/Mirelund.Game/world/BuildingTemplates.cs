@@ -32,6 +32,9 @@ public static class BuildingTemplates
     private static readonly Vector2 RelicFootprint = new(1.6f, 1.6f);
     private static readonly Vector2 ForgeFootprint = new(3f, 3f);
     private static readonly Vector2 BossFootprint = new(4f, 4f);
+
+    /// <summary>The boss room's click box: wide enough for the minions' ring (2.9 out), tall enough for the biggest boss.</summary>
+    public static readonly Vector3 BossHitArea = new(6.8f, 4.4f, 6.8f);
     private static readonly Vector2 PortalFootprint = new(3f, 1.5f);
     private static readonly Vector2 NewWorldFootprint = new(4f, 2.2f);
     private static readonly Vector2 PlotFootprint = new(3f, 3f);
@@ -198,6 +201,11 @@ public static class BuildingTemplates
     private static SceneObject BuildBossRoom(int kind)
     {
         var obj = Root("Boss Room", "BossBuilding", BossFootprint, 4f);
+
+        // Clicks land on what is drawn: the platform, the boss standing on it and the minions around it.
+        var hitArea = obj.GetComponent<Engine.Physics.BoxCollider>()!;
+        hitArea.Size = BossHitArea;
+        hitArea.Center = new Vector3(0, BossHitArea.Y * 0.5f, 0);
         Model(obj, Variant(ModelNames.BOSS_ROOM, kind), Primitive.Cylinder, new Vector3(4f, 0.8f, 4f), new Color(80, 70, 90));
         Obstacle(obj, BossFootprint);
         for (int i = 0; i < 3; i++)

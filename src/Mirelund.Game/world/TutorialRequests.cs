@@ -1,8 +1,8 @@
 namespace Mirelund.Game.World;
 
 /// <summary>
-/// Tutorial dialogs that buildings and the portal ask for. The tutorial decides whether a dialog still shows;
-/// until its panels exist, listeners of <see cref="Requested"/> see the requests.
+/// Tutorial dialogs that buildings, characters and panels ask for. The tutorial listens to <see cref="Requested"/>
+/// and decides whether the dialog still shows (each shows once per game).
 /// </summary>
 public static class TutorialRequests
 {

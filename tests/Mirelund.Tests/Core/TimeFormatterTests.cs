@@ -17,6 +17,10 @@ public class TimeFormatterTests
     [InlineData(200000.9, "2d 7h 33m 20s ", "2d\n7h")]
     [InlineData(-5, "-5s ", "")]
     [InlineData(-0.5, "", "")]
+    [InlineData(3155760000.0, "36525d ", "36525d\n0h")] // a century away: past the 32-bit range of seconds
+    [InlineData(2147483648.0 * 3, "74565d 9h 42m 24s ", "74565d\n9h")]
+    [InlineData(double.PositiveInfinity, "2147483647d ", "2147483647d\n0h")]
+    [InlineData(double.NaN, "0s", "")]
     public void Texts_ShowTheNonZeroAndTheHighestUnits(double seconds, string full, string highest)
     {
         Assert.Equal(full, TimeFormatter.FormatTimeFromSeconds(seconds));

@@ -23,6 +23,50 @@ public sealed class DataManagerTests : IDisposable
         scope.Dispose();
     }
 
+    public static TheoryData<string, BigNumber?> BadAmounts => new()
+    {
+        { "NaN", new BigNumber(double.NaN, 0) },
+        { "infinity", new BigNumber(double.PositiveInfinity, 0) },
+        { "minus infinity", new BigNumber(double.NegativeInfinity, 0) },
+        { "negative", new BigNumber(-2.5, 3) },
+        { "an exponent at the int limit", new BigNumber(1, int.MaxValue) },
+        { "null", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAmounts))]
+    public void A_bad_amount_through_any_setter_changes_nothing_and_is_logged(string what, BigNumber? bad)
+    {
+        var currency = new BigNumber(5, 3);
+        var cash = new BigNumber(7, 1);
+        DataManager.Currency = currency;
+        DataManager.UncollectedCash = cash;
+        int raised = 0;
+        DataManager.OnCurrencyChanged += _ => raised++;
+
+        DataManager.Currency = bad!;
+        DataManager.UncollectedCash = bad!;
+
+        Assert.Same(currency, DataManager.Currency);
+        Assert.Same(cash, DataManager.UncollectedCash);
+        Assert.Equal(0, raised);
+        Assert.True(log.Contains(LogLevel.Error, "Refused to set Currency"), what);
+        Assert.True(log.Contains(LogLevel.Error, "Refused to set UncollectedCash"), what);
+    }
+
+    [Fact]
+    public void Negative_essences_are_refused_and_the_old_ones_kept()
+    {
+        var essences = new Essences(1, 2, 3);
+        DataManager.Essences = essences;
+
+        DataManager.Essences = new Essences(1, -1, 3);
+        DataManager.Essences = null!;
+
+        Assert.Same(essences, DataManager.Essences);
+        Assert.True(log.Contains(LogLevel.Error, "Refused to set Essences to 1, -1, 3"));
+    }
+
     [Fact]
     public void ReadGameDataFromFile_WithoutASaveFile_StartsADefaultGame()
     {

@@ -100,6 +100,7 @@ public sealed class SaveFileCorruptionTests : IDisposable
                 w.WriteMemberReference(13);
                 w.WriteInt32Array(13, [1, 2, 3, 4]);
             }),
+        ["records nested 400,000 deep"] = () => Nested(400_000),
         ["booster list longer than its items"] = () => BoosterList(size: 5),
         ["booster list of negative size"] = () => BoosterList(size: -1),
     };
@@ -155,6 +156,21 @@ public sealed class SaveFileCorruptionTests : IDisposable
 
         var refusal = Assert.IsType<SaveFileException>(error);
         Assert.Contains(scope.SavePath, refusal.Message, StringComparison.Ordinal);
+
+        // The file was read whole before decoding: nothing the decoder trips over is the disk's fault.
+        Assert.DoesNotContain("from the disk", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DeepNesting_IsRefusedBeforeDecoding_AndEverySaveOfTheGameIsShallowEnough()
+    {
+        Assert.Throws<System.Runtime.Serialization.SerializationException>(() => NrbfDepthCheck.Check(Nested(NrbfDepthCheck.MAX_DEPTH + 1)));
+        NrbfDepthCheck.Check(Nested(NrbfDepthCheck.MAX_DEPTH - 1));
+        NrbfDepthCheck.Check(SaveFileRoundTripTests.Write(SaveGames.LateGame()));
+
+        File.WriteAllBytes(scope.SavePath, Nested(400_000));
+        var error = Assert.Throws<SaveFileException>(DataManager.DeserializeData);
+        Assert.Contains("nest", error.InnerException!.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -305,6 +321,20 @@ public sealed class SaveFileCorruptionTests : IDisposable
             w.WriteMemberReference(15);
             w.WriteClassWithMembersAndTypes(15, SaveFileFormat.MineBoosterDataLayout, LIBRARY);
             w.WriteInt32(1);
+        });
+
+    /// <summary>A game record whose one member holds a record holding a record … <paramref name="depth"/> deep.</summary>
+    private static byte[] Nested(int depth) => Root(
+        new("GameData", Class("currency", "Deep")),
+        w =>
+        {
+            w.WriteClassWithMembersAndTypes(2, new("Deep", Class("next", "Deep")), LIBRARY);
+            for (int level = 3; level <= depth; level++)
+            {
+                w.WriteClassWithId(level, 2);
+            }
+
+            w.WriteNull();
         });
 
     /// <summary>The start of a record: its type, an object id, a length and a primitive type code.</summary>

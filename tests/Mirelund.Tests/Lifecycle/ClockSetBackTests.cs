@@ -33,4 +33,26 @@ public sealed class ClockSetBackTests : IDisposable
         Assert.Equal(100, pending.secondsOffline, 3);
         Assert.True(pending.cashCollected == new Game.Core.BigNumber(5, 3));
     }
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(long.MinValue)]
+    [InlineData(unchecked((long)0x8000000000000000UL | 621355968000000000L))] // 1970-01-01 as a local time
+    [InlineData(long.MaxValue)]
+    public void A_closing_time_no_save_can_have_pays_no_absence(long closingTime)
+    {
+        game.Start();
+        game.Host.Quit();
+        var data = DataManager.DeserializeData();
+        data.closingTime = closingTime;
+        DataManager.SaveDataToFile(game.SavePath, data);
+
+        using var second = new TestGame(game.Folder, game.Host.Clock.UtcNow.AddMinutes(5));
+        second.Start();
+
+        Assert.Null(second.Manager.StartupError);
+        Assert.Equal(0, second.Manager.GetOffscreenSeconds());
+        Assert.True(DataManager.GetData().offscreenData!.IsZero());
+        Assert.True(DataManager.Currency == new Game.Core.BigNumber(0, 0));
+    }
 }

@@ -5,16 +5,24 @@ using Mirelund.Game.Lifecycle;
 
 namespace Mirelund.Tests.Lifecycle;
 
-/// <summary>The real game on the headless host, in a throwaway data folder.</summary>
+/// <summary>The real game on the headless host, in a throwaway data folder; the guide's dialogs stay away unless
+/// <paramref name="tutorial"/> asks for them, so a new game starts with nothing open.</summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(string? folder = null, DateTime? startUtc = null, GameSceneOptions? options = null)
+    public TestGame(string? folder = null, DateTime? startUtc = null, GameSceneOptions? options = null, bool tutorial = false, bool developmentBuild = true)
     {
         OwnsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("mirelund-game-").FullName;
-        Host = new HeadlessHost(Folder, startUtc);
+        Host = new HeadlessHost(Folder, startUtc, developmentBuild: developmentBuild);
         DataManager.DataFolder = Folder;
         DataManager.AppVersion = "1.2.0";
+        options = new GameSceneOptions
+        {
+            IntroClip = options?.IntroClip,
+            LoopClip = options?.LoopClip,
+            World = options?.World,
+            Tutorial = tutorial,
+        };
         Manager = GameScene.Build(Host.Scene, options);
     }
 

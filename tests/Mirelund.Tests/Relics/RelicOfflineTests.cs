@@ -1,6 +1,7 @@
 using Mirelund.Engine.Hosting;
 using Mirelund.Game.Core;
 using Mirelund.Game.Data;
+using Mirelund.Game.Lifecycle;
 using Mirelund.Game.World;
 using Mirelund.Game.World.Mines;
 using Mirelund.Game.World.Relics;
@@ -19,18 +20,42 @@ public sealed class RelicOfflineTests : IDisposable
     [Theory]
     [InlineData(36000.0, 1800.0)]
     [InlineData(600.0, 600.0)]
-    public void A_mine_relic_earns_its_share_of_the_boosted_mine_only_for_the_seconds_it_had_left(double away, double boosted)
+    public void A_mine_relic_earns_offline_only_for_the_seconds_it_had_left(double away, double boosted)
     {
         var relic = game.StartWithMineRelic();
         var mine = game.StartingMine();
         relic.Activate(mine);
-        var expected = mine.GetIncomePerSecond(mine.level, true) * boosted * relic.GetBonus();
 
-        Assert.Equal(expected.ToDouble(), relic.GetOffscreenCash(away).ToDouble(), expected.ToDouble() * 1e-9);
+        // Per boosted second the relic adds as much as the mine earns per second without it, times the bonus.
+        double ratio = relic.GetOffscreenCash(away).ToDouble() / mine.GetOffscreenCash(boosted).ToDouble();
+        Assert.Equal(relic.GetBonus(), ratio, 9);
         relic.CalculateOffScreenEvents(away);
         Assert.Equal(away >= 1800, !relic.IsActivated());
         Assert.Equal(away >= 1800, mine.GetRelict() is null);
         Assert.Equal(relic.IsActivated() ? 1200f : -1f, relic.GetEffectDurationLeft());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_boosted_mine_earns_offline_what_it_earns_in_play_and_never_more(int relicLevel)
+    {
+        const double seconds = 240;
+        var relic = game.StartWithMineRelic();
+        game.RunUntil(game.AllArrived, 60, "the worker is back at his mine");
+        var mine = game.StartingMine();
+        relic.level = relicLevel;
+        relic.Activate(mine);
+        var offline = mine.GetOffscreenCash(seconds) + relic.GetOffscreenCash(seconds);
+
+        DataManager.Currency = new BigNumber(0, 0);
+        game.Host.RunSeconds(seconds, 0.02f);
+        double live = DataManager.Currency.ToDouble();
+
+        // Play pays by whole ticks, each a fixed step longer than the tick itself, so it earns a little less
+        // than the even rate; the even rate is what the absence is priced at before its ratio.
+        Assert.InRange(offline.ToDouble(), live * 0.97, live * 1.06);
+        Assert.True((offline * GameManager.OFFSCREEN_CASH_RATIO).ToDouble() < live);
     }
 
     [Fact]

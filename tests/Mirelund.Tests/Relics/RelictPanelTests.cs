@@ -55,7 +55,7 @@ public sealed class RelictPanelTests : IDisposable
     }
 
     [Fact]
-    public void Activate_leads_through_the_target_mode_onto_a_free_mine_and_the_panel_then_shows_the_boost()
+    public void Activate_leads_through_the_overlay_and_the_confirmation_onto_a_free_mine_and_the_panel_then_shows_the_boost()
     {
         var relic = game.StartWithMineRelic();
         var other = (Game.World.Mines.Goldmine)game.Rebuild(2);
@@ -63,7 +63,10 @@ public sealed class RelictPanelTests : IDisposable
         var panel = Open(relic);
 
         panel.ActivateRelict();
-        var mode = Assert.IsType<RelictActivationController>(Ui.CurrentController);
+        var mode = Assert.IsType<MineRelictActivationController>(Ui.CurrentController);
+        var overlay = Assert.IsType<SelectionOverlayPanel>(Top);
+        Assert.Equal("Select a Mine", overlay.bottomText!.Value);
+        Assert.False(Ui.IsBlurredImageActive);
         Assert.Same(relic, game.Manager.relictToActivate);
         Assert.True(mine.selecetableLight!.ActiveSelf);
         Assert.True(Ui.IsCameraMovable());
@@ -71,14 +74,26 @@ public sealed class RelictPanelTests : IDisposable
         // Something that is no mine is ignored.
         Ui.SelectObject(relic.SceneObject);
         Assert.Same(mode, Ui.CurrentController);
-        Assert.False(relic.IsActivated());
+        Assert.Same(overlay, Top);
 
         Ui.SelectObject(mine.SceneObject);
+        var confirm = Assert.IsType<SelectMinePanel>(Top);
+        Assert.Single(Ui.GetOpenPanelsStack());
+        Assert.False(relic.IsActivated());
+        Assert.Equal("Choose selection?", confirm.title!.Value);
+
+        // Tick time 2 s and a level-1 bonus of 50 %: a third of the tick is saved and half the income added.
+        Assert.Equal("2 s<color=#3698D1> - 0.7 s</color>", confirm.tickTimeText!.Value);
+        var rate = mine.GetIncomePerSecond();
+        Assert.Equal(rate + " <color=#3698D1> + " + (rate * 0.5) + "</color>", confirm.goldText!.Value);
+
+        confirm.Select();
         Assert.Same(mine, relic.destinationTile);
         Assert.True(Ui.IsStandardControllerActive());
         Assert.Null(game.Manager.relictToActivate);
         Assert.False(other.selecetableLight!.ActiveSelf);
         game.RunSteps(20);
+        Assert.Empty(Ui.GetOpenPanelsStack());
 
         panel = Open(relic);
         Assert.Equal("Currently boosting Mine 1", panel.currentBoostText!.Value);
@@ -95,18 +110,32 @@ public sealed class RelictPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_leaves_the_target_mode_with_the_lights_off_and_no_boost()
+    public void Cancelling_returns_to_the_overlay_with_the_lights_on_and_closing_it_switches_them_off()
     {
         var relic = game.StartWithMineRelic();
         var mine = game.StartingMine();
         Open(relic).ActivateRelict();
+        Ui.SelectObject(mine.SceneObject);
+        Assert.IsType<SelectMinePanel>(Top);
+
+        Ui.BackButtonPressed();
+        Assert.IsType<SelectionOverlayPanel>(Top);
+        Assert.Single(Ui.GetOpenPanelsStack());
+        Assert.IsType<MineRelictActivationController>(Ui.CurrentController);
         Assert.True(mine.selecetableLight!.ActiveSelf);
+        Assert.Same(relic, game.Manager.relictToActivate);
+
+        Ui.SelectObject(mine.SceneObject);
+        Assert.IsType<SelectMinePanel>(Top).ClosePanel();
+        Assert.IsType<SelectionOverlayPanel>(Top);
 
         Ui.BackButtonPressed();
         Assert.True(Ui.IsStandardControllerActive());
         Assert.False(mine.selecetableLight.ActiveSelf);
         Assert.Null(game.Manager.relictToActivate);
         Assert.False(relic.IsActivated());
+        game.RunSteps(20);
+        Assert.Empty(Ui.GetOpenPanelsStack());
     }
 
     [Fact]
@@ -118,16 +147,30 @@ public sealed class RelictPanelTests : IDisposable
         Assert.Equal("EXP/s Bonus:", panel.bonusDescText!.Value);
         Assert.Equal("15m <color=#3698D1> + 15m </color>", panel.timerText!.Value);
 
-        var mode = new RelictActivationController(Ui, relic);
+        panel.ActivateRelict();
+        var mode = Assert.IsType<FighterRelictActivationController>(Ui.CurrentController);
+        Assert.Equal("Select a Witch Circle", Assert.IsType<SelectionOverlayPanel>(Top).bottomText!.Value);
         Assert.Null(mode.Target(game.StartingMine().SceneObject));
         Assert.Same(tower, mode.Target(tower.GetWarrior()!.SceneObject));
         Assert.Same(tower, mode.Target(tower.SceneObject));
 
+        // A circle boosted already: tapping it or its witch changes nothing.
         var other = new FighterRelict { level = 1 };
         tower.SetRelict(other);
-        Assert.Null(mode.Target(tower.GetWarrior()!.SceneObject));
-        Assert.Null(mode.Target(tower.SceneObject));
+        Ui.SelectObject(tower.GetWarrior()!.SceneObject);
+        Ui.SelectObject(tower.SceneObject);
+        Assert.IsType<SelectionOverlayPanel>(Top);
+        tower.SetRelict(null);
+
+        Ui.SelectObject(tower.GetWarrior()!.SceneObject);
+        var confirm = Assert.IsType<SelectWitchCirclePanel>(Top);
+        Assert.Same(tower, confirm.tower);
+        confirm.Select();
+        Assert.Same(tower, relic.destinationTile);
+        Assert.True(Ui.IsStandardControllerActive());
     }
+
+    private static ClickablePanel? Top => Ui.GetOpenPanelsStack().Count > 0 ? Ui.GetOpenPanelsStack().Peek() : null;
 
     private static RelictPanel Open(Relict relic)
     {

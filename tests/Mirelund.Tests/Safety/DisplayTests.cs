@@ -81,7 +81,7 @@ public sealed class DisplayTests : IDisposable
         }
 
         using var restarted = again;
-        Assert.Equal(new DisplaySettings { Notation = NumberNotation.Scientific, UiScale = 110, ColorBlindMode = true }, DisplayOptions.Current);
+        Assert.Equal(new UserSettings { Notation = NumberNotation.Scientific, UiScale = 110, ColorBlindMode = true }, DisplayOptions.Current);
         Assert.Equal(NumberNotation.Scientific, BigNumber.Notation);
         Assert.Equal(1.1f, UiSystem.For(again.Scene).UserScale, 0.001f);
         Assert.True(ColorStorage.Instance.IsColorBlindSafe);

@@ -85,7 +85,8 @@ public sealed class UiManagerTests : IDisposable
 
         game.Host.PressBack();
         Assert.Equal(1, dialog.TouchCount);
-        Assert.IsType<PlaceholderPanel>(game.Top);
+        Assert.Same(dialog, game.Top);
+        Assert.True(dialog.IsTextFullyDisplayed());
     }
 
     [Fact]
@@ -160,18 +161,34 @@ public sealed class UiManagerTests : IDisposable
     {
         foreach (Panel kind in Enum.GetValues<Panel>())
         {
-            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT or Panel.ATTACK or Panel.LOST)
+            if (kind is Panel.GOLDMINE or Panel.REBUILD or Panel.WARRIOR_BUILDING or Panel.WARRIOR or Panel.RELICT or Panel.FIGHTER_RELICT
+                or Panel.MINE_SELECT or Panel.WITCH_TOWER_SELECT or Panel.ATTACK or Panel.LOST)
             {
                 continue;
             }
 
             // The welcome-back panel needs its earnings to show.
-            var request = kind == Panel.WELCOME_BACK
-                ? new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0))))
-                : UiGame.Request(kind);
+            var request = kind switch
+            {
+                Panel.WELCOME_BACK => new StoredPanel(kind, new Mirelund.Game.UI.Panels.OffScreenPanel.Data(new Mirelund.Game.Data.OffscreenData(0, new BigNumber(0, 0)))),
+                Panel.DIALOG => new StoredPanel(kind, new DialogPanel.Data(0)),
+                Panel.REWARD => Mirelund.Game.UI.Panels.RewardPanel.Request(0),
+                Panel.OPEN_CHEST or Panel.RESULT => new StoredPanel(kind, new Mirelund.Game.UI.Panels.ChestCanvas.Data(new BigNumber(5, 0), new Essences(5, 0, 0), false, 0, 0)),
+                _ => UiGame.Request(kind),
+            };
             var panel = Ui.OpenPanel(request);
             Assert.NotNull(panel);
-            panel.ClosePanel();
+
+            // The reward choice ignores the back key and the close control; only a chosen chest ends it.
+            if (kind == Panel.REWARD)
+            {
+                Ui.ClosePanel();
+            }
+            else
+            {
+                panel.ClosePanel();
+            }
+
             Assert.Empty(Ui.GetOpenPanelsStack());
         }
 

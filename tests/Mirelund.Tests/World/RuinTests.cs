@@ -105,6 +105,31 @@ public sealed class RuinTests : IDisposable
     }
 
     [Fact]
+    public void A_ruin_already_being_rebuilt_is_not_paid_for_again()
+    {
+        // Two free workers, so that only the ruin itself can refuse the second purchase.
+        game.Rich();
+        var first = game.Ruin(2);
+        first.rebuildTime = 1f;
+        Assert.True(first.BuyRebuildingOfRuin());
+        game.RunUntil(() => game.Tile(2) is Goldmine, 60, "the first ruin is rebuilt");
+        game.RunUntil(game.AllArrived, 60, "everyone is home");
+        Assert.Equal(2, game.Characters().GetAvaliableWorkerCount());
+
+        var ruin = game.Ruin(3);
+        ruin.workersRequired = 1;
+        Assert.True(ruin.BuyRebuildingOfRuin());
+        var paidOnce = DataManager.Currency;
+
+        Assert.False(ruin.BuyRebuildingOfRuin()); // workers on their way
+        game.RunUntil(() => ruin.GetTimer() != -1f, 60, "the rebuild starts");
+        Assert.False(ruin.BuyRebuildingOfRuin()); // the timer runs
+
+        Assert.True(DataManager.Currency == paidOnce);
+        Assert.Equal(1, game.Characters().GetAvaliableWorkerCount());
+    }
+
+    [Fact]
     public void The_forge_costs_row_fourteen_of_the_world_costs_and_an_uproot_without_animation_frees_at_once()
     {
         var forge = game.Ruin(12);

@@ -39,7 +39,8 @@ public sealed class WorldSaveTests : IDisposable
         start.SetRelict(relic);
         var forge = (MineForge)game.Tile(12);
         forge.currentlyCraftedBooster = new MineBooster(1);
-        forge.secondsLeftCrafting = 120f;
+        // Finished and waiting: a running job would count down in the first frame back.
+        forge.secondsLeftCrafting = -1f;
         var boss = (Bossroom)game.Tile(5);
         // At full health: a wounded boss would go on regenerating between the two snapshots.
         boss.SetLevel(1);

@@ -59,9 +59,20 @@ public static class FileManager
     internal static StatsTables Tables =>
         tables ?? throw new InvalidOperationException("The stats tables are not loaded yet: call FileManager.Initialize first.");
 
+    /// <summary>Where <see cref="Initialize()"/> reads the tables' texts; tests hand in damaged ones.</summary>
+    internal static Func<string, string?> TextSource { get; set; } = LoadTextResourceOrNull;
+
     /// <summary>Reads and checks all nine tables. Nothing changes when one of them fails.</summary>
     /// <exception cref="StatsTableException">A table is missing or a cell is malformed.</exception>
-    public static void Initialize() => Initialize(LoadTextResourceOrNull);
+    public static void Initialize() => Initialize(TextSource);
+
+    /// <summary>Checks the loaded tables against what the map and the level caps read, so that a short or narrow
+    /// table stops start-up instead of a purchase or a battle later on.</summary>
+    /// <exception cref="StatsTableException">A row or column they need is missing; the message names both.</exception>
+    public static void CheckCovers(StatsNeeds needs) => Tables.CheckCovers(needs);
+
+    /// <summary>How many levels boss <paramref name="index"/> has; a boss at this level is dead for good.</summary>
+    public static int GetBossLevelCount(int index) => Tables.GetBossLevelCount(index);
 
     /// <summary>Reads the tables through <paramref name="loadText"/> (null for a missing table).</summary>
     internal static void Initialize(Func<string, string?> loadText) => tables = StatsTables.Load(loadText);

@@ -18,6 +18,58 @@ internal static class StatsTableValidator
         ValidateRelicts(new Table(names[4], tables[4], culture));
         ValidateMineBooster(new Table(names[7], tables[7], culture));
         ValidateWorldCosts(new Table(names[8], tables[8], culture));
+
+        // Last, so a bad cell is named as such before the level column is read.
+        ValidateLevelColumn(new Table(names[0], tables[0], culture), FileManager.MINE_FILE_BEGINN_OF_INPUT_Y);
+        ValidateLevelColumn(new Table(names[1], tables[1], culture), FileManager.WARRIOR_FILE_BEGINN_OF_INPUT_Y);
+        ValidateLevelColumn(new Table(names[2], tables[2], culture), FileManager.TOWER_FILE_BEGINN_OF_INPUT_Y - 1);
+        ValidateLevelColumn(new Table(names[3], tables[3], culture), FileManager.BOSS_FILE_BEGINN_OF_INPUT_Y);
+        ValidateLevelColumn(new Table(names[4], tables[4], culture), FileManager.RELICT_FILE_BEGINN_OF_INPUT_Y);
+        ValidateLevelColumn(new Table(names[7], tables[7], culture), FileManager.MINE_BOOSTER_BEGINN_OF_INPUT_Y);
+    }
+
+    /// <summary>
+    /// Checks that the tables reach every level up to the caps and hold a column for every building and character
+    /// of the map, so that no lookup of a running game can fall off a table.
+    /// </summary>
+    public static void ValidateCoverage(IReadOnlyList<string> names, string[][][] tables, StatsNeeds needs)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        var mines = new Table(names[0], tables[0], culture);
+        mines.Covers(FileManager.MINE_FILE_BEGINN_OF_INPUT_Y, needs.MineMaxLevel, 1, 3, needs.MineKinds, "mines");
+
+        var warriors = new Table(names[1], tables[1], culture);
+        warriors.Covers(FileManager.WARRIOR_FILE_BEGINN_OF_INPUT_Y, needs.WitchMaxLevel, 3, 2, needs.TowerKinds, "witches");
+
+        var towers = new Table(names[2], tables[2], culture);
+        towers.Covers(FileManager.TOWER_FILE_BEGINN_OF_INPUT_Y - 1, needs.TowerMaxLevel, 2, 1, needs.TowerKinds, "witch circles", columnsFrom: 1);
+
+        // The cost from the top level is never read.
+        var relicts = new Table(names[4], tables[4], culture);
+        relicts.Covers(FileManager.RELICT_FILE_BEGINN_OF_INPUT_Y, needs.RelicMaxLevel - 1, 1, 1, needs.RelicKinds, "relics");
+
+        var bosses = new Table(names[3], tables[3], culture);
+        bosses.Covers(FileManager.BOSS_FILE_BEGINN_OF_INPUT_Y, 0, 1, 2, needs.BossKinds, "boss rooms");
+
+        new Table(names[5], tables[5], culture).Names(needs.BossKinds, "boss rooms");
+        new Table(names[6], tables[6], culture).Names(needs.TowerKinds, "witches");
+
+        var boosters = new Table(names[7], tables[7], culture);
+        boosters.Covers(FileManager.MINE_BOOSTER_BEGINN_OF_INPUT_Y, needs.BoosterLevels - 1, 1, 3, needs.BoosterLevels > 0 ? 1 : 0, "booster levels");
+    }
+
+    // Column 0 of a level table counts the levels: a row left out or doubled shifts every later level.
+    private static void ValidateLevelColumn(Table t, int first)
+    {
+        for (int row = first; row <= t.LastRow(first); row++)
+        {
+            int expected = row - first;
+            if (!t.Has(row, 0) || !StatsNumberText.TryParseInteger(t.Rows[row][0], t.Culture, out int level) || level != expected)
+            {
+                string cell = row < t.Rows.Length && t.Rows[row].Length > 0 ? t.Rows[row][0] : "";
+                throw StatsTableException.BadCell(t.Name, row, 0, cell, $"should be level {expected}: a row is missing or out of order");
+            }
+        }
     }
 
     // Level L: cost to reach L in column 3i + 1 (read from level 1 on), production in 3i + 3.
@@ -173,6 +225,43 @@ internal static class StatsTableValidator
             }
 
             return last;
+        }
+
+        /// <summary>
+        /// Rows from <paramref name="first"/> down to level <paramref name="maxLevel"/>, and in the first row the
+        /// columns of <paramref name="kinds"/> buildings (<paramref name="width"/> each after <paramref name="lead"/>);
+        /// later rows were checked against the first when the table loaded.
+        /// </summary>
+        public void Covers(int first, int maxLevel, int lead, int width, int kinds, string what, int columnsFrom = -1)
+        {
+            int lastNeeded = first + Math.Max(0, maxLevel);
+            if (LastRow(first) < lastNeeded)
+            {
+                throw new StatsTableException(
+                    $"Stats table \"{Name}\" row {lastNeeded} column 0: the row is missing; levels up to {maxLevel} are played.");
+            }
+
+            int row = columnsFrom >= 0 ? first + columnsFrom : first;
+            int lastColumn = lead + (kinds * width) - 1;
+            if (kinds > 0 && (row >= Rows.Length || Rows[row].Length <= lastColumn))
+            {
+                int missing = row < Rows.Length ? Rows[row].Length : 0;
+                throw new StatsTableException(
+                    $"Stats table \"{Name}\" row {row} column {missing}: the cell is missing; the map has {kinds} {what}.");
+            }
+        }
+
+        /// <summary>A name in column 0 of each of the first <paramref name="count"/> rows.</summary>
+        public void Names(int count, string what)
+        {
+            for (int row = 0; row < count; row++)
+            {
+                if (!Has(row, 0))
+                {
+                    throw new StatsTableException(
+                        $"Stats table \"{Name}\" row {row} column 0: the name is missing; the map has {count} {what}.");
+                }
+            }
         }
 
         public bool Has(int row, int column) =>

@@ -57,6 +57,32 @@ internal sealed class StatsTables
         return new StatsTables(tables);
     }
 
+    /// <summary>Checks the tables against what the map and the level caps read.</summary>
+    /// <exception cref="StatsTableException">A row or column they need is missing.</exception>
+    public void CheckCovers(StatsNeeds needs) =>
+        StatsTableValidator.ValidateCoverage(
+            FileManager.fileNames,
+            [mineData, warriorData, towerData, bossData, relictData, bossnames, witchnames, mineBooster, worldCosts],
+            needs);
+
+    /// <summary>How many levels boss <paramref name="index"/> has: its column's rows from level 0 to its end.</summary>
+    public int GetBossLevelCount(int index)
+    {
+        int health = (2 * index) + 2;
+        int count = 0;
+        for (int row = FileManager.BOSS_FILE_BEGINN_OF_INPUT_Y; row < bossData.Length; row++)
+        {
+            if (index < 0 || health >= bossData[row].Length || string.IsNullOrWhiteSpace(bossData[row][health]))
+            {
+                break;
+            }
+
+            count++;
+        }
+
+        return count;
+    }
+
     public float GetTickTimeOfMine(int index) =>
         (float)Decimal(mineData, 0, index + 1, 4);
 

@@ -6,11 +6,17 @@ public static class IconCatalog
     /// <summary>Pixels across an icon.</summary>
     public const int ICON_SIZE = 64;
 
+    /// <summary>Pixels across a dialog portrait, which shows much larger than an icon.</summary>
+    public const int PORTRAIT_SIZE = 128;
+
     /// <summary>Pixels across the nine-slice panel sprite.</summary>
     public const int PANEL_SIZE = 48;
 
     /// <summary>Pixels across the disc and the ring, large enough for big progress rings.</summary>
     public const int SHAPE_SIZE = 128;
+
+    /// <summary>Pixels across a reward chest, which the chest panel shows large.</summary>
+    public const int CHEST_SIZE = 192;
 
     // Painting at twice the size and averaging down doubles the anti-aliasing for free.
     private const int SUPERSAMPLE = 2;
@@ -48,9 +54,18 @@ public static class IconCatalog
         (IconNames.CHECK, ICON_SIZE, ButtonIcons.Check),
         (IconNames.INFO, ICON_SIZE, ButtonIcons.Info),
         (IconNames.PLUS, ICON_SIZE, ButtonIcons.Plus),
+        (IconNames.GUIDE_CHEERFUL, PORTRAIT_SIZE, GuidePortraits.Cheerful),
+        (IconNames.GUIDE_GRAVE, PORTRAIT_SIZE, GuidePortraits.Grave),
         (IconNames.PANEL, PANEL_SIZE, ShapeSprites.Panel),
         (IconNames.CIRCLE, SHAPE_SIZE, ShapeSprites.Circle),
         (IconNames.RING, SHAPE_SIZE, ShapeSprites.Ring),
+        (IconNames.CHEST_CLOSED_0, CHEST_SIZE, c => ChestIcons.Closed(c, 0)),
+        (IconNames.CHEST_CLOSED_1, CHEST_SIZE, c => ChestIcons.Closed(c, 1)),
+        (IconNames.CHEST_CLOSED_2, CHEST_SIZE, c => ChestIcons.Closed(c, 2)),
+        (IconNames.CHEST_OPEN_0, CHEST_SIZE, c => ChestIcons.Open(c, 0)),
+        (IconNames.CHEST_OPEN_1, CHEST_SIZE, c => ChestIcons.Open(c, 1)),
+        (IconNames.CHEST_OPEN_2, CHEST_SIZE, c => ChestIcons.Open(c, 2)),
+        (IconNames.BOOSTER, ICON_SIZE, ChestIcons.Booster),
     ];
 
     // The essences of the colour-blind-safe palette: dark, light and mid, each with its own mark.
@@ -118,10 +133,10 @@ public static class IconCatalog
         return canvas.ToImage(name, SUPERSAMPLE);
     }
 
-    // Only icons are ICON_SIZE; the plain shapes keep their own one-pixel margin and need their full square.
+    // Icons (ICON_SIZE and the large chests) keep a margin; the plain shapes keep their own one-pixel margin and need their full square.
     private static IconCanvas NewCanvas(int size)
     {
-        float inset = size == ICON_SIZE ? ICON_INSET * SUPERSAMPLE : 0f;
+        float inset = size is ICON_SIZE or CHEST_SIZE ? ICON_INSET * SUPERSAMPLE * size / ICON_SIZE : 0f;
         return new IconCanvas(size * SUPERSAMPLE, size * SUPERSAMPLE, inset);
     }
 }

@@ -90,6 +90,12 @@ public static class IconNames
     /// <summary>Add or buy more.</summary>
     public const string PLUS = "plus";
 
+    /// <summary>Rud, the guide, cheerful (dialog portrait 0).</summary>
+    public const string GUIDE_CHEERFUL = "guide_cheerful";
+
+    /// <summary>Rud, the guide, grave (dialog portrait 1).</summary>
+    public const string GUIDE_GRAVE = "guide_grave";
+
     /// <summary>A white rounded rectangle for nine-slice panels; its corners take <see cref="PANEL_BORDER"/> pixels on each side.</summary>
     public const string PANEL = "panel";
 
@@ -98,6 +104,21 @@ public static class IconNames
 
     /// <summary>A white ring, for radial progress.</summary>
     public const string RING = "ring";
+
+    /// <summary>The reward chests by chest index, closed and open.</summary>
+    public const string CHEST_CLOSED_0 = "chest_closed_0";
+    public const string CHEST_CLOSED_1 = "chest_closed_1";
+    public const string CHEST_CLOSED_2 = "chest_closed_2";
+    public const string CHEST_OPEN_0 = "chest_open_0";
+    public const string CHEST_OPEN_1 = "chest_open_1";
+    public const string CHEST_OPEN_2 = "chest_open_2";
+
+    /// <summary>A Mine Booster.</summary>
+    public const string BOOSTER = "booster";
+
+    /// <summary>The closed and the open chest sprites, by chest index.</summary>
+    public static readonly IReadOnlyList<string> ChestsClosed = [CHEST_CLOSED_0, CHEST_CLOSED_1, CHEST_CLOSED_2];
+    public static readonly IReadOnlyList<string> ChestsOpen = [CHEST_OPEN_0, CHEST_OPEN_1, CHEST_OPEN_2];
 
     /// <summary>The nine-slice border of <see cref="PANEL"/> in pixels, the same on all four sides.</summary>
     public const int PANEL_BORDER = 16;
@@ -113,6 +134,7 @@ public static class IconNames
     [
         GEM, ESSENCE_GREEN, ESSENCE_YELLOW, ESSENCE_RED, ESSENCE, ARROW_UP, ARROW_RIGHT, ARROW_LEFT,
         SKILL_0, SKILL_1, SKILL_2, SKILL_3, SKILL_4, HEAL, TRAIN, CLOSE, SETTINGS, CHEST, LOCK, CLOCK,
-        WORKER, WITCH, SWORD, BOSS, STAR, CHECK, INFO, PLUS, PANEL, CIRCLE, RING,
+        WORKER, WITCH, SWORD, BOSS, STAR, CHECK, INFO, PLUS, GUIDE_CHEERFUL, GUIDE_GRAVE, PANEL, CIRCLE, RING,
+        CHEST_CLOSED_0, CHEST_CLOSED_1, CHEST_CLOSED_2, CHEST_OPEN_0, CHEST_OPEN_1, CHEST_OPEN_2, BOOSTER,
     ];
 }

@@ -48,7 +48,7 @@ public class DisplayPanel : ClickablePanel
     private void StepScale(int direction)
     {
         var current = DisplayOptions.Current;
-        int[] steps = DisplaySettings.UI_SCALE_STEPS;
+        int[] steps = UserSettings.UI_SCALE_STEPS;
         int index = Array.IndexOf(steps, current.UiScale);
         if (index < 0)
         {
@@ -61,7 +61,7 @@ public class DisplayPanel : ClickablePanel
         Change(current with { UiScale = steps[next] });
     }
 
-    private void Change(DisplaySettings settings)
+    private void Change(UserSettings settings)
     {
         DisplayOptions.Change(Scene, settings);
 

@@ -14,22 +14,13 @@ namespace Mirelund.Game.UI.Panels;
 /// The mine panel: level, income per second and what the chosen upgrade adds, tick time, relic boost, the bar to
 /// the next milestone, the booster slot and the upgrade button over the multiple bar.
 /// </summary>
-public class GoldminePanel : MultiUpgradablePanel
+public partial class GoldminePanel : MultiUpgradablePanel
 {
     /// <summary>Seconds the current milestone fill takes.</summary>
     public const float LEVEL_FILL_TIME = 0.2f;
 
     /// <summary>Seconds the preview fill takes.</summary>
     public const float NEXT_FILL_TIME = 0.1f;
-
-    /// <summary>The booster slot's button.</summary>
-    public Button? boosterButton;
-
-    /// <summary>The booster slot's icon.</summary>
-    public Image? boosterIconImage;
-
-    /// <summary>The booster slot's multiplier.</summary>
-    public Text? boosterMultiplierText;
 
     /// <summary>Income per second and the upgrade's gain.</summary>
     public Text? incomePerSecondText;
@@ -358,14 +349,27 @@ public class GoldminePanel : MultiUpgradablePanel
     /// <summary>The upgrade button's handler.</summary>
     public void UpgradeMine()
     {
-        if (!buttonSetGreen)
+        var mine = GetGoldmine();
+
+        // Shift-click buys as many levels as the Gems reach, whatever multiple is chosen.
+        int levels = Scene.Input.IsShiftDown
+            ? World.UpgradeReach.MostAffordable(mine, Goldmine.MAX_LEVEL - mine.GetLevel(), DataManager.Currency)
+            : 0;
+        if (levels == 0 && !buttonSetGreen)
         {
+            // A grey button says why when the Gems are what is missing; over the cap its label already does.
+            if (CheckIfMultipleEnoughLevels())
+            {
+                ShowNotEnoughGems();
+            }
+
             return;
         }
 
-        var mine = GetGoldmine();
-        if (mine.UpgradeBuilding(multiple))
+        int before = mine.GetLevel();
+        if (mine.UpgradeBuilding(levels > 0 ? levels : multiple))
         {
+            CelebrateMilestones(mine, before);
             CheckButtonColor();
             UpdatePanel();
             UpdateButtonText();
@@ -380,6 +384,19 @@ public class GoldminePanel : MultiUpgradablePanel
         }
     }
 
+    // Sparks when the levels just bought reached or passed a milestone (a Shift-click can pass one).
+    private static void CelebrateMilestones(Goldmine mine, int before)
+    {
+        foreach (int milestone in mine.GetMultiplierLevels())
+        {
+            if (milestone > before && milestone <= mine.GetLevel())
+            {
+                Celebrations.Milestone(mine.SceneObject);
+                return;
+            }
+        }
+    }
+
     /// <summary>Pops the level when it has just reached a milestone.</summary>
     public void CheckMultiplierAnimation()
     {
@@ -388,38 +405,6 @@ public class GoldminePanel : MultiUpgradablePanel
             LevelPopCount++;
             levelText?.SceneObject.GetComponent<TextPopTween>()?.Play();
         }
-    }
-
-    /// <summary>Shows the booster slot: the fitted booster's factor, or an empty greyed slot.</summary>
-    public void SetupIcon()
-    {
-        var booster = GetGoldmine().GetBooster();
-        boosterButton?.OnClick.RemoveAllListeners();
-        if (booster is null)
-        {
-            SetText(boosterMultiplierText, string.Empty);
-            if (boosterIconImage is not null)
-            {
-                boosterIconImage.Sprite = IconNames.PLUS;
-                boosterIconImage.Color = new Engine.Rendering.Color(150, 156, 172, 160);
-            }
-        }
-        else
-        {
-            SetText(boosterMultiplierText, booster.GetMultiplier().ToString(CultureInfo.CurrentCulture));
-            if (boosterIconImage is not null)
-            {
-                boosterIconImage.Sprite = IconNames.STAR;
-                boosterIconImage.Color = Engine.Rendering.Color.White;
-            }
-        }
-
-        boosterButton?.OnClick.AddListener(OpenBoosterOverlay);
-    }
-
-    /// <summary>The booster overlays belong to the forge; until they are in, the slot only shows what is fitted.</summary>
-    public void OpenBoosterOverlay()
-    {
     }
 
     protected override void OnDestroy()

@@ -29,6 +29,12 @@ public class MultipleSelection : Behaviour
     /// <summary>The label of the fourth button.</summary>
     public Text? stepText;
 
+    /// <summary>The caption over the fourth button naming the level it leads to, "→ Lv {0}".</summary>
+    public Text? stepTargetText;
+
+    /// <summary>The rings that mark the chosen button, by button index.</summary>
+    public SceneObject?[] selectedRings = new SceneObject?[4];
+
     /// <summary>Highest affordable index among the first three.</summary>
     public int maxMultipleIndex = 3;
 
@@ -126,6 +132,11 @@ public class MultipleSelection : Behaviour
         {
             stepText.Value = string.Format(CultureInfo.CurrentCulture, "x{0}", steps);
         }
+
+        if (stepTargetText is not null)
+        {
+            stepTargetText.Value = string.Format(CultureInfo.CurrentCulture, "→ Lv {0}", parentPanel.NextBoostAt());
+        }
     }
 
     /// <summary>True when button <paramref name="index"/> shows the green colours.</summary>
@@ -148,6 +159,11 @@ public class MultipleSelection : Behaviour
 
     private void Paint(int index, bool green, bool selected)
     {
+        if (selectedRings[index] is { } ring && ring.ActiveSelf != selected)
+        {
+            ring.SetActive(selected);
+        }
+
         if (highlights[index] is { } image)
         {
             var colors = ColorStorage.Instance;

@@ -61,6 +61,7 @@ public class OffScreenPanel : ClickablePanel
         {
             GameManager.Instance?.CollectOffScreenCash(cash);
             (UiManager.Instance ?? GameManager.Instance?.uiManager)?.UpdateHub();
+            Celebrations.GemsFrom(button?.GetButton?.RectTransform);
         }
 
         base.ClosePanel();

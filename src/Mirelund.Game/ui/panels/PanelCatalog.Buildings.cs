@@ -27,6 +27,7 @@ public static partial class PanelCatalog
         var slot = UiBuilder.Rect("Booster Slot", window.Transform, new Vector2(108, 108), new Vector2(-470, -95));
         var slotImage = UiBuilder.Box(slot, UiBuilder.InsetColor, 20f);
         panel.boosterButton = slot.Add<Button>();
+        (panel.boosterInfoOverlayTemplate, panel.boosterSelectionOverlayTemplate) = (BoosterInfoOverlayTemplate, BoosterSelectionOverlayTemplate);
         panel.boosterButton.TargetGraphic = slotImage;
         panel.boosterIconImage = UiBuilder.Icon("Booster Icon", slot.Transform, IconNames.PLUS, new Vector2(60, 60), new Vector2(0, 8));
         panel.boosterMultiplierText = UiBuilder.Label("Booster Factor", slot.Transform, string.Empty, 24, new Vector2(100, 30), new Vector2(0, -34), color: Color.White, bold: true);
@@ -78,6 +79,7 @@ public static partial class PanelCatalog
         panel.upgradeText = upgrade.descTextField;
         panel.upgradeCostText = upgrade.costTextField;
         panel.infoParent = null;
+        StackOnNarrowScreens(window, new Vector2(700, 1180), MineStacked);
         return root;
     }
 
@@ -128,20 +130,49 @@ public static partial class PanelCatalog
             }
         }
 
+        // The fourth choice says where it leads: the level of the next boost.
+        selection.stepTargetText = UiBuilder.Label("Step Target", holder.Transform, string.Empty, 22, new Vector2(150, 28), new Vector2(160, 54), Alignment.MiddleCenter, UiBuilder.Highlight, bold: true);
+        selection.stepTargetText.Wrap = false;
         return selection;
     }
 
     /// <summary>One round choice of a multiples bar; its image is the highlight the bar colours.</summary>
     private static Text AddMultipleButton(RectTransform holder, MultipleSelection selection, int index, string label, float x)
     {
+        // The chosen one wears a white ring, so it stands out by its shape and not only by a shade.
+        var ring = UiBuilder.Rect("Selected Ring " + index, holder.Transform, new Vector2(100, 74), new Vector2(x, 0));
+        UiBuilder.Box(ring, Color.White, 37f, raycastTarget: false);
+        ring.SceneObject.SetActive(false);
+        selection.selectedRings[index] = ring.SceneObject;
+
         var rect = UiBuilder.Rect("Multiple " + label, holder.Transform, new Vector2(88, 62), new Vector2(x, 0));
+        rect.Add<Tooltip>().textSource = () => MultipleTooltip(selection, index);
+        rect.Add<HoverGlow>();
         selection.highlights[index] = UiBuilder.Box(rect, ColorStorage.Instance.aButtonColorsGrey[0], 31f);
         var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 30, Alignment.MiddleCenter, Color.White, bold: true);
         text.Wrap = false;
-        var button = rect.Add<MultipleSelectionButton>();
-        button.selection = selection;
+        var button = rect.Add<PointerEnterDetector>();
+        button.ms = selection;
         button.index = index;
         return text;
+    }
+
+    /// <summary>What a choice of the multiples bar buys.</summary>
+    public static string MultipleTooltip(MultipleSelection selection, int index)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        return index switch
+        {
+            0 => "x1: buy one level.\nKey 1.",
+            1 => "x10: buy ten levels at once, for the sum of their prices.\nKey 2.",
+            2 => "x50: buy fifty levels at once, for the sum of their prices.\nKey 3.",
+            _ when selection.parentPanel is { } panel => string.Format(
+                culture,
+                "To the next boost: buy the {0} levels up to level {1}, where the income jumps.\nKey 4. Shift-click Upgrade buys all you can afford.",
+                panel.StepsToNextBoost(),
+                panel.NextBoostAt()),
+            _ => "To the next boost.",
+        };
     }
 
     private static SceneObject BuildRebuildPanel()
@@ -183,6 +214,7 @@ public static partial class PanelCatalog
         panel.upgradeButton = rebuild.SceneObject;
         panel.upgradeText = rebuild.descTextField;
         panel.upgradeCostText = rebuild.costTextField;
+        StackOnNarrowScreens(window, new Vector2(640, 1200), RebuildStacked);
         return root;
     }
 }

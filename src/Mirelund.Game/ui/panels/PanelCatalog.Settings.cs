@@ -9,64 +9,105 @@ namespace Mirelund.Game.UI.Panels;
 
 public static partial class PanelCatalog
 {
-    private const float SETTINGS_ROW_HEIGHT = 70f;
-    private const float SETTINGS_ROW_STEP = 80f;
+    private const float SETTINGS_ROW_HEIGHT = 66f;
 
     private static SceneObject BuildSettingsPanel()
     {
-        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 1060), "Settings");
+        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 940), "Settings");
         panel.isCameraMovable = false;
-        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 481), UiBuilder.Highlight);
+        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 421), UiBuilder.Highlight);
 
+        // The body reads top to bottom under the title: the switches, the About row, then the version and cheats.
+        var body = UiBuilder.Stretched("Body", window.Transform, new Padding(50, 50, 104, 34));
+        var layout = body.Add<VerticalLayoutGroup>();
+        layout.Spacing = 8;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
         for (int i = 0; i < SettingsPanel.ROW_LABELS.Length; i++)
         {
-            panel.settingsObjects.Add(BuildSettingsRow(window, i, new Vector2(0, 378 - (i * SETTINGS_ROW_STEP))));
+            panel.settingsObjects.Add(BuildSettingsRow(body, i));
         }
 
-        // The display options and the player's game (export, import, starting over), one panel each.
-        LinkButton(window, "Display Button", "Display", new Vector2(-222, -190), panel.OpenDisplay).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(436, 64);
-        LinkButton(window, "Your Game Button", "Your Game", new Vector2(222, -190), panel.OpenYourGame).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(436, 64);
+        // The display options and the player's game (export, import, backups, starting over), one panel each.
+        var more = UiBuilder.Rect("More", body.Transform, new Vector2(880, 64));
+        more.Add<LayoutElement>().PreferredHeight = 64;
+        var moreRow = more.Add<HorizontalLayoutGroup>();
+        moreRow.Spacing = 16;
+        moreRow.ChildControlWidth = true;
+        moreRow.ChildControlHeight = true;
+        moreRow.ChildForceExpandWidth = true;
+        moreRow.ChildForceExpandHeight = true;
+        LinkButton(more, "Display Button", "Display", panel.OpenDisplay);
+        LinkButton(more, "Your Game Button", "Your Game", panel.OpenYourGame);
 
-        // Links to the maker's pages, under the switches.
-        UiBuilder.Label("Links Caption", window.Transform, "About", 26, new Vector2(880, 36), new Vector2(0, -262), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
-        LinkButton(window, "Terms Button", "Terms", new Vector2(-300, -317), panel.OpenTerms);
-        LinkButton(window, "Privacy Button", "Privacy Policy", new Vector2(0, -317), panel.OpenPrivacyPolicy);
-        LinkButton(window, "Credits Button", "Credits", new Vector2(300, -317), panel.OpenCredits);
+        var caption = UiBuilder.Label("Links Caption", body.Transform, "About", 26, new Vector2(880, 40), default, Alignment.LowerLeft, UiBuilder.MutedText, bold: true);
+        caption.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 44 });
 
-        var cheats = UiBuilder.ActionButton("Cheats Button", window.Transform, new Vector2(360, 76), new Vector2(0, -430), "Cheats");
+        // The four links share the row's width.
+        var links = UiBuilder.Rect("Links", body.Transform, new Vector2(880, 64));
+        links.Add<LayoutElement>().PreferredHeight = 64;
+        var row = links.Add<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = true;
+        row.ChildForceExpandHeight = true;
+        LinkButton(links, "Terms Button", "Terms", panel.OpenTerms);
+        LinkButton(links, "Privacy Button", "Privacy Policy", panel.OpenPrivacyPolicy);
+        LinkButton(links, "Credits Button", "Credits", panel.OpenCredits);
+        LinkButton(links, "Keys Button", "Keys", panel.ShowKeys);
+
+        var footer = UiBuilder.Rect("Footer", body.Transform, new Vector2(880, 72));
+        footer.Add<LayoutElement>().PreferredHeight = 72;
+        panel.versionText = UiBuilder.Label("Version", footer.Transform, string.Empty, 24, new Vector2(500, 40), new Vector2(-190, 0), Alignment.MiddleLeft, UiBuilder.MutedText);
+        var cheats = UiBuilder.ActionButton("Cheats Button", footer.Transform, new Vector2(300, 68), new Vector2(290, 0), "Cheats");
         cheats.ShowAlternativeText("Cheats");
         cheats.ChangeColors(ColorStorage.Instance.aButtonColorsOrange);
         cheats.GetButton!.OnClick.AddListener(panel.OpenCheatsPanel);
         panel.cheatsButton = cheats.SceneObject;
         cheats.SceneObject.SetActive(false);
+
+        BuildSettingsOverlays(window, panel);
         return root;
     }
 
-    private static SettingsObject BuildSettingsRow(RectTransform window, int index, Vector2 position)
+    private static SettingsObject BuildSettingsRow(RectTransform body, int index)
     {
-        var rect = UiBuilder.Rect("Setting " + SettingsPanel.ROW_LABELS[index], window.Transform, new Vector2(880, SETTINGS_ROW_HEIGHT), position);
+        var rect = UiBuilder.Rect("Setting " + SettingsPanel.ROW_LABELS[index], body.Transform, new Vector2(880, SETTINGS_ROW_HEIGHT));
+        rect.Add<LayoutElement>().PreferredHeight = SETTINGS_ROW_HEIGHT;
         UiBuilder.Box(rect, UiBuilder.InsetColor, 20f, raycastTarget: false);
         var marker = UiBuilder.Anchored("Marker", rect.Transform, new Vector2(0f, 0.5f), new Vector2(6, 34), new Vector2(18, 0));
         UiBuilder.Box(marker, UiBuilder.Highlight, 3f, raycastTarget: false);
         var row = rect.Add<SettingsObject>();
-        row.desc = UiBuilder.Label("Label", rect.Transform, SettingsPanel.ROW_LABELS[index], 32, new Vector2(560, 56), new Vector2(-120, 0), Alignment.MiddleLeft, Color.White, bold: true);
-        row.btn = UiBuilder.ActionButton("Switch", rect.Transform, new Vector2(170, 54), new Vector2(330, 0), SettingsObject.ON_TEXT);
+        var label = UiBuilder.Anchored("Label", rect.Transform, new Vector2(0f, 0.5f), new Vector2(560, 56), new Vector2(40, 0));
+        row.desc = UiBuilder.Label(label, SettingsPanel.ROW_LABELS[index], 32, Alignment.MiddleLeft, Color.White, bold: true);
+        row.btn = UiBuilder.ActionButton("Switch", rect.Transform, new Vector2(170, 54), default, SettingsObject.ON_TEXT);
+        var switchRect = row.btn.SceneObject.GetComponent<RectTransform>()!;
+        switchRect.AnchorMin = switchRect.AnchorMax = switchRect.Pivot = new Vector2(1f, 0.5f);
+        switchRect.AnchoredPosition = new Vector2(-20, 0);
         row.btn.ShowAlternativeText(SettingsObject.ON_TEXT);
         row.btn.SceneObject.AddComponent(new ButtonPopTween { maxScale = 0.1f, playTime = 0.15f });
         return row;
     }
 
-    private static Button LinkButton(RectTransform window, string name, string label, Vector2 position, Action onClick)
+    private static Button LinkButton(RectTransform parent, string name, string label, Action onClick)
     {
-        var rect = UiBuilder.Rect(name, window.Transform, new Vector2(280, 64), position);
+        var rect = UiBuilder.Rect(name, parent.Transform, new Vector2(200, 64));
         var background = UiBuilder.Box(rect, new Color(44, 52, 76, 240), 32f);
         var outline = UiBuilder.Stretched("Outline", rect.Transform);
         UiBuilder.Box(outline, UiBuilder.Highlight.WithAlpha(0.25f), 32f, raycastTarget: false);
-        UiBuilder.Box(UiBuilder.Stretched("Face", outline.Transform, new Padding(2)), new Color(44, 52, 76, 255), 30f, raycastTarget: false);
-        var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform), label, 28, Alignment.MiddleCenter, UiBuilder.Highlight, bold: true);
+        var face = UiBuilder.Stretched("Face", outline.Transform, new Padding(2));
+        var faceImage = UiBuilder.Box(face, new Color(44, 52, 76, 255), 30f, raycastTarget: false);
+        var text = UiBuilder.Label(UiBuilder.Stretched("Label", rect.Transform, new Padding(12, 12, 0, 0)), label, 28, Alignment.MiddleCenter, UiBuilder.Highlight, bold: true);
         text.Wrap = false;
+        text.AutoSize = true;
+        text.MinFontSize = 18;
+        text.MaxFontSize = 28;
         var button = rect.Add<Button>();
-        button.TargetGraphic = background;
+        button.TargetGraphic = faceImage;
+        _ = background;
         button.OnClick.AddListener(onClick);
         rect.Add<ButtonAnimator>().button = rect.SceneObject;
         return button;

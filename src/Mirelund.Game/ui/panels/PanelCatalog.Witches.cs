@@ -57,6 +57,8 @@ public static partial class PanelCatalog
         panel.upgradeButton = upgrade.SceneObject;
         panel.upgradeText = upgrade.descTextField;
         panel.upgradeCostText = upgrade.costTextField;
+        HighlightMask(root, window, toWitch.SceneObject.GetComponent<RectTransform>()!);
+        StackOnNarrowScreens(window, new Vector2(700, 1180), CircleStacked);
         return root;
     }
 
@@ -94,6 +96,7 @@ public static partial class PanelCatalog
         panel.collectButton.GetButton!.OnClick.AddListener(panel.CollectLevelUps);
 
         BuildSkillCard(window, panel, new Vector2(0, -275));
+        HighlightMask(root, window, toCircle.SceneObject.GetComponent<RectTransform>()!);
         return root;
     }
 

@@ -35,8 +35,19 @@ public static partial class PanelCatalog
                 Panel.REVIEW => new Template("Review Panel", BuildReviewPanel),
                 Panel.WORKER_LIST => new Template("Worker List Panel", BuildWorkerListPanel),
                 Panel.WELCOME_BACK => new Template("Welcome Back Panel", BuildOffScreenPanel),
+                Panel.SELECTION_OVERLAY => new Template("Selection Overlay", BuildSelectionOverlay),
+                Panel.MINE_SELECT => new Template("Select Mine Panel", BuildSelectMinePanel),
+                Panel.WITCH_TOWER_SELECT => new Template("Select Witch Circle Panel", BuildSelectWitchCirclePanel),
+                Panel.PORTAL => new Template("Portal Panel", BuildPortalPanel),
+                Panel.NEW_WORLD => new Template("New World Panel", BuildNewWorldPanel),
+                Panel.CHEATS => new Template("Cheat Panel", BuildCheatPanel),
                 Panel.ATTACK => new Template("Attack Panel", BuildAttackPanel),
                 Panel.LOST => new Template("Lost Panel", BuildLostPanel),
+                Panel.REWARD => new Template("Reward Panel", BuildRewardPanel),
+                Panel.OPEN_CHEST => new Template("Open Chest Panel", BuildChestCanvas),
+                Panel.RESULT => new Template("Result Panel", BuildResultPanel),
+                Panel.MINE_FORGE => new Template("Mine Forge Panel", BuildMineForgePanel),
+                Panel.MINE_FORGE_LEVELS => new Template("Mine Forge Levels Panel", BuildMineForgeLevelsPanel),
                 Panel.DISPLAY => new Template("Display Panel", BuildDisplayPanel),
                 Panel.YOUR_GAME => new Template("Your Game Panel", BuildYourGamePanel),
                 Panel.RECOVERY => new Template("Recovery Panel", BuildRecoveryPanel),
@@ -150,22 +161,6 @@ public static partial class PanelCatalog
         quit.ShowAlternativeText("Quit");
         quit.ChangeColors(ColorStorage.Instance.aButtonColorsOrange);
         quit.GetButton!.OnClick.AddListener(panel.QuitGame);
-        return root;
-    }
-
-    private static SceneObject BuildDialogPanel()
-    {
-        var root = new SceneObject("Dialog Panel") { Layer = Layers.UI };
-        var rect = root.AddComponent(new RectTransform());
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        root.AddComponent(new CanvasGroup());
-        var panel = root.AddComponent(new DialogPanel { isCameraMovable = false });
-        var box = UiBuilder.Anchored("Speech", root.Transform, new Vector2(0.5f, 0f), new Vector2(1400, 260), new Vector2(0, 40));
-        UiBuilder.Box(box, UiBuilder.WindowColor, 28f);
-        var button = box.Add<Button>();
-        button.OnClick.AddListener(panel.TouchEvent);
-        panel.title = UiBuilder.Label("Speaker", box.Transform, string.Empty, 34, new Vector2(1300, 50), new Vector2(0, 90), Alignment.MiddleLeft, UiBuilder.Highlight, bold: true);
         return root;
     }
 

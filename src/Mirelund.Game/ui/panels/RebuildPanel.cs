@@ -106,7 +106,7 @@ public class RebuildPanel : UpgradablePanel
                 var skill = Characters.Skills.Speciality.GetSpecialityByIndex(Math.Clamp(n, 0, 4));
                 SetTitle(string.Format(CultureInfo.CurrentCulture, "Witch Ruin {0}", n + 1));
                 SetText(descriptionText, skill.GetLongDescription());
-                info = string.Format(CultureInfo.CurrentCulture, infos[1], DARK_BLUE, skill.GetName());
+                info = string.Format(CultureInfo.CurrentCulture, infos[1], DARK_BLUE_ON_DARK, skill.GetName());
                 SetText(alternativeInfoText, skill.GetShortDescription());
                 alternativeInfoText?.SceneObject.SetActive(true);
                 break;

@@ -229,8 +229,14 @@ public class RelictPanel : UpgradablePanel
             return;
         }
 
-        ui.ClosePanel(true, true);
-        ui.SetUiController(new RelictActivationController(ui, r));
+        if (relictType == RelictType.MINE_RELICT)
+        {
+            ui.StartMineRelictSelectionMode(r);
+        }
+        else
+        {
+            ui.StartFighterRelictSelectionMode(r);
+        }
     }
 
     /// <summary>The time left while running; when idle the full effect time and what the next level adds.</summary>

@@ -1,4 +1,5 @@
 using Mirelund.Engine;
+using Mirelund.Engine.UI;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 
@@ -31,6 +32,24 @@ public class SettingsPanel : ClickablePanel
     /// <summary>The saved settings the rows write into.</summary>
     public SettingsData? settings;
 
+    /// <summary>The game's version, at the bottom.</summary>
+    public Text? versionText;
+
+    /// <summary>The in-game credits: our own work and the libraries with their licences.</summary>
+    public SceneObject? creditsOverlay;
+
+    /// <summary>The list of keys.</summary>
+    public SceneObject? keysOverlay;
+
+    /// <summary>Shown when a page could not be opened, with its address to copy.</summary>
+    public SceneObject? linkNotice;
+
+    /// <summary>The address on the link notice.</summary>
+    public Text? linkAddressText;
+
+    /// <summary>The label of the notice's copy button.</summary>
+    public Text? copyButtonText;
+
     /// <inheritdoc/>
     public override void InitializePanel(PanelData? data)
     {
@@ -44,6 +63,11 @@ public class SettingsPanel : ClickablePanel
         if (Scene.Platform.IsDevelopmentBuild)
         {
             cheatsButton?.SetActive(true);
+        }
+
+        if (versionText is not null)
+        {
+            versionText.Value = "Mirelund " + Scene.Platform.AppVersion;
         }
     }
 
@@ -115,13 +139,81 @@ public class SettingsPanel : ClickablePanel
     public void ToggleFireflies(bool state) => Settings.fireflies = state;
 
     /// <summary>Opens the terms page in the browser.</summary>
-    public void OpenTerms() => Scene.Platform.OpenUrl(GTC_LINK);
+    public void OpenTerms() => OpenLink(GTC_LINK);
 
     /// <summary>Opens the privacy policy page in the browser.</summary>
-    public void OpenPrivacyPolicy() => Scene.Platform.OpenUrl(PRIVACY_POLICY_LINK);
+    public void OpenPrivacyPolicy() => OpenLink(PRIVACY_POLICY_LINK);
 
-    /// <summary>Opens the credits page in the browser.</summary>
-    public void OpenCredits() => Scene.Platform.OpenUrl(CREDITS_LINK);
+    /// <summary>Shows the credits in the game: our own work and the libraries we use, with their licences.</summary>
+    public void OpenCredits() => ShowOverlay(creditsOverlay);
+
+    /// <summary>Shows the list of keys.</summary>
+    public void ShowKeys() => ShowOverlay(keysOverlay);
+
+    /// <summary>True while the credits, the keys or a link notice lie over the settings.</summary>
+    public bool IsOverlayShown => IsShown(creditsOverlay) || IsShown(keysOverlay) || IsShown(linkNotice);
+
+    /// <summary>Back from the credits, the keys or a link notice to the settings.</summary>
+    public void CloseOverlays()
+    {
+        creditsOverlay?.SetActive(false);
+        keysOverlay?.SetActive(false);
+        linkNotice?.SetActive(false);
+    }
+
+    /// <summary>Opens a page in the browser; when none takes it, says so and shows the address to copy.</summary>
+    public void OpenLink(string address)
+    {
+        if (Scene.Platform.OpenUrl(address))
+        {
+            return;
+        }
+
+        if (linkAddressText is not null)
+        {
+            linkAddressText.Value = address;
+        }
+
+        if (copyButtonText is not null)
+        {
+            copyButtonText.Value = Scene.Platform.ClipboardWriter is null ? "Select it to copy" : "Copy address";
+        }
+
+        ShowOverlay(linkNotice);
+    }
+
+    /// <summary>Puts the notice's address on the clipboard.</summary>
+    public void CopyLinkAddress()
+    {
+        if (linkAddressText is { Value.Length: > 0 } address && Scene.Platform.ClipboardWriter is { } writer)
+        {
+            writer(address.Value);
+            if (copyButtonText is not null)
+            {
+                copyButtonText.Value = "Copied";
+            }
+        }
+    }
+
+    /// <summary>Back (Esc) first leaves a page lying over the settings, then closes them.</summary>
+    public override void ClosePanel()
+    {
+        if (IsOverlayShown)
+        {
+            CloseOverlays();
+            return;
+        }
+
+        base.ClosePanel();
+    }
+
+    private void ShowOverlay(SceneObject? overlay)
+    {
+        CloseOverlays();
+        overlay?.SetActive(true);
+    }
+
+    private static bool IsShown(SceneObject? overlay) => overlay is { ActiveSelf: true };
 
     /// <summary>Closes this panel and opens the display options (notation, UI size, colour-blind colours).</summary>
     public void OpenDisplay() => SwitchTo(Panel.DISPLAY);

@@ -70,7 +70,7 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
         CheckMultipleBar();
         multipleSelection?.EnterDetected(0);
 
-        // The tutorial's witch circle dialog opens here once the tutorial dialogs are in.
+        World.TutorialRequests.Open(6);
     }
 
     /// <inheritdoc/>
@@ -225,12 +225,24 @@ public class WarriorBuildingPanel : MultiUpgradablePanel
     /// <summary>The upgrade button's handler.</summary>
     public void UpgradeBuilding()
     {
-        if (!buttonSetGreen || !CheckIfMultiplePossible())
+        // Shift-click buys as many levels as the Gems reach, whatever multiple is chosen.
+        var tower = GetTower();
+        int levels = Scene.Input.IsShiftDown
+            ? World.UpgradeReach.MostAffordable(tower, Tower.MAX_LEVEL - tower.Level, DataManager.Currency)
+            : 0;
+        if (levels == 0 && (!buttonSetGreen || !CheckIfMultiplePossible()))
         {
+            // A grey button says why when the Gems are what is missing.
+            if (CheckIfMultipleEnoughLevels() && !CheckIfMultipleBuyable())
+            {
+                var popup = Scene.Instantiate(PanelCatalog.InfoTextTemplate, UiManager.Instance?.Transform ?? Transform);
+                _ = popup;
+            }
+
             return;
         }
 
-        GetTower().UpgradeBuilding(multiple);
+        tower.UpgradeBuilding(levels > 0 ? levels : multiple);
         CheckButtonColor();
         CheckMultipleBar();
         multipleSelection?.EnterDetected(-1);

@@ -107,7 +107,7 @@ public partial class WarriorPanel : ClickablePanel
         UpdateLevelUps();
         isMaxHealthReached = warrior.HasFullHealth();
 
-        // The tutorial's witch dialog opens here once the tutorial dialogs are in.
+        World.TutorialRequests.Open(6);
     }
 
     /// <inheritdoc/>

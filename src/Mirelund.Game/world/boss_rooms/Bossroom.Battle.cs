@@ -211,7 +211,7 @@ public partial class Bossroom
         var data = DataManager.GetData();
         data.hasReward = true;
         data.defeatedBossIndex = index;
-        var reward = new StoredPanel(Panel.REWARD, new PanelData(SceneObject), true);
+        var reward = UI.Panels.RewardPanel.Request(index, SceneObject);
         var ui = GameManager.Instance?.UiManager;
 
         var ruin = GetRuinToFree();

@@ -13,7 +13,9 @@ public class MineRelict : Relict
         relictType = RelictType.MINE_RELICT;
     }
 
-    /// <summary>The relic's share of the boosted mine's earnings while away, for the seconds the boost had left.</summary>
+    /// <summary>The relic's share of the boosted mine's earnings while away, for the seconds the boost had left.
+    /// The mine pays its own rate offline, so the share is the bonus on that rate: the two together earn what the
+    /// boosted mine earns in play, (1 + bonus) times its rate, and never more.</summary>
     public override BigNumber GetOffscreenCash(double secondsOffline)
     {
         if (!IsActivated() || destinationTile is not Goldmine mine)
@@ -22,7 +24,7 @@ public class MineRelict : Relict
         }
 
         double boosted = Math.Min(effectDurationLeft, secondsOffline);
-        return mine.GetIncomePerSecond(mine.level, true) * boosted * GetBonus();
+        return mine.GetIncomePerSecondNoRelictBoost(mine.level) * boosted * GetBonus();
     }
 
     /// <summary>0.5 at level 1, 3.0 at level 10, then a tenth more per level up to 5.0 at level 30.</summary>

@@ -113,12 +113,18 @@ public class Ruin : Tile
     }
 
     /// <summary>Pays the rebuild and sends the nearest free workers; false, with nothing spent, when the ruin is
-    /// locked, the workers are short or the Gems are.</summary>
+    /// locked or already being rebuilt, or the workers or the Gems are short.</summary>
     public bool BuyRebuildingOfRuin()
     {
         var manager = GameManager.Instance;
         var characters = manager?.WorkerManager;
         if (manager is null || characters is null || !characters.AreWorkersAvaliable(workersRequired) || !unlocked)
+        {
+            return false;
+        }
+
+        // Paid once: workers on their way or a running timer mean this rebuild is bought already.
+        if (beingRebuild || timer != -1f || assignedNPCs.Count > 0)
         {
             return false;
         }
@@ -196,6 +202,11 @@ public class Ruin : Tile
 
         GameManager.Instance?.WorldManager?.EnrollBuilding(building);
         UiManager.Instance?.UpdateHub();
+        if (animation)
+        {
+            UI.Widgets.Celebrations.Rebuilt(building.SceneObject);
+        }
+
         Retire();
     }
 

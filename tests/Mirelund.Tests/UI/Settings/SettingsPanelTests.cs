@@ -144,7 +144,7 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_links_open_their_web_pages_in_the_browser()
+    public void The_links_open_their_web_pages_in_the_browser_and_the_credits_open_in_the_game()
     {
         var opened = new List<Uri>();
         game.Game.Host.Platform.UrlOpener = opened.Add;
@@ -152,10 +152,13 @@ public sealed class SettingsPanelTests : IDisposable
 
         SettingsGame.ButtonNamed(panel, "Terms Button").Press();
         SettingsGame.ButtonNamed(panel, "Privacy Button").Press();
-        SettingsGame.ButtonNamed(panel, "Credits Button").Press();
-
-        Assert.Equal([SettingsPanel.GTC_LINK, SettingsPanel.PRIVACY_POLICY_LINK, SettingsPanel.CREDITS_LINK], opened.Select(u => u.OriginalString));
+        Assert.Equal([SettingsPanel.GTC_LINK, SettingsPanel.PRIVACY_POLICY_LINK], opened.Select(u => u.OriginalString));
         Assert.All(opened, u => Assert.Equal(Uri.UriSchemeHttps, u.Scheme));
+        Assert.False(panel.IsOverlayShown);
+
+        SettingsGame.ButtonNamed(panel, "Credits Button").Press();
+        Assert.Equal(2, opened.Count);
+        Assert.True(panel.creditsOverlay!.ActiveSelf);
         Assert.Same(panel, game.Top);
     }
 

@@ -3,12 +3,13 @@ using Mirelund.Engine.Diagnostics;
 
 namespace Mirelund.Game.Data;
 
-/// <summary>Reads and writes <see cref="DisplaySettings"/> as "settings.json" in the save's folder. A missing file
+/// <summary>Reads and writes <see cref="UserSettings"/> as "settings.json" in the save's folder. A missing file
 /// gives the defaults; a damaged one is logged and gives the defaults, and the next write replaces it.</summary>
-public static class DisplaySettingsFile
+public static class UserSettingsFile
 {
     public const string FILE_NAME = "settings.json";
 
+    // Nobody edits it by hand often, but if they do, a readable file and forgiving reading help.
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
@@ -21,27 +22,28 @@ public static class DisplaySettingsFile
     public static string PathIn(string folder) => Path.Combine(folder, FILE_NAME);
 
     /// <summary>The stored settings, or the defaults when there are none or they cannot be read.</summary>
-    public static DisplaySettings Load(string folder)
+    public static UserSettings Load(string folder)
     {
         string path = PathIn(folder);
         try
         {
             if (!File.Exists(path))
             {
-                return new DisplaySettings();
+                return new UserSettings();
             }
 
-            return (JsonSerializer.Deserialize<DisplaySettings>(File.ReadAllText(path), Options) ?? new DisplaySettings()).Checked();
+            return JsonSerializer.Deserialize<UserSettings>(File.ReadAllText(path), Options) ?? new UserSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"The settings file {path} could not be read ({e.Message}); the defaults are used and it will be replaced.");
-            return new DisplaySettings();
+            return new UserSettings();
         }
     }
 
-    /// <summary>Writes the settings through a temporary file; a failure is logged and the game plays on.</summary>
-    public static bool Save(string folder, DisplaySettings settings)
+    /// <summary>Writes the settings through a temporary file, so a crash mid-write leaves the old file whole.
+    /// A failure is logged and otherwise ignored: the game plays on with what it has.</summary>
+    public static bool Save(string folder, UserSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         string path = PathIn(folder);
