@@ -59,6 +59,10 @@ public sealed class UiSystem
         set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
     }
 
+    /// <summary>Canvas units across that a larger <see cref="UserScale"/> keeps at least (0 for no limit), so a narrow
+    /// window grows its UI only as far as the hub still fits side by side.</summary>
+    public float UserScaleMinWidth { get; set; }
+
     /// <summary>Sprites that rich-text sprite tags name.</summary>
     public SpriteAtlas Atlas { get; set; } = new();
 

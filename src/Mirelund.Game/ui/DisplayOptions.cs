@@ -13,6 +13,9 @@ namespace Mirelund.Game.UI;
 /// </summary>
 public static class DisplayOptions
 {
+    /// <summary>Canvas units the hub's top row needs side by side: the Gems on the left, essences and power on the right.</summary>
+    public const float HUB_WIDTH = 1000f;
+
     /// <summary>The settings in force.</summary>
     public static UserSettings Current { get; private set; } = new();
 
@@ -52,6 +55,7 @@ public static class DisplayOptions
         BigNumber.Notation = Current.Notation;
         var ui = UiSystem.For(scene);
         ui.UserScale = Current.UiScale / 100f;
+        ui.UserScaleMinWidth = HUB_WIDTH;
         ColorStorage.Instance.UseColorBlindSafePalette(Current.ColorBlindMode);
         if (ui.Atlas.Contains(IconNames.ESSENCE_GREEN))
         {

@@ -59,6 +59,20 @@ public sealed class DisplayTests : IDisposable
         Assert.Equal(normal * 1.5f, Width(pill), 0.5f);
     }
 
+    [Theory]
+    [InlineData(800, 1280)]
+    [InlineData(480, 800)]
+    public void A_narrow_window_grows_the_hub_only_as_far_as_its_top_row_still_fits(int width, int height)
+    {
+        using var play = new PlayGame(window: new Vector2(width, height));
+        DisplayOptions.Change(play.Scene, DisplayOptions.Current with { UiScale = 150 });
+        play.Game.Host.Step();
+
+        var gems = PlayGame.Find(play.Ui, "Currency").GetScreenBounds();
+        var essences = PlayGame.Find(play.Ui, "Essences").GetScreenBounds();
+        Assert.True(gems.Right <= essences.Left, $"The Gems ({gems}) run into the essences ({essences}).");
+    }
+
     [Fact]
     public void Notation_size_and_colours_survive_a_restart()
     {
