@@ -78,21 +78,8 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
             return true;
         }
 
-        var state = ReadLongs(window, wmState, 2);
-        if (state.Length > 0 && state[0] == ICONIC_STATE)
-        {
-            return true;
-        }
-
-        foreach (ulong atom in ReadLongs(window, netWmState, 32))
-        {
-            if (atom == netWmStateHidden)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return FirstIs(display, window, wmState, 2, ICONIC_STATE, onlyFirst: true)
+            || FirstIs(display, window, netWmState, 32, netWmStateHidden, onlyFirst: false);
     }
 
     public void Dispose()
@@ -116,8 +103,7 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
             for (uint i = 0; i < count; i++)
             {
                 nuint child = (nuint)Marshal.ReadIntPtr(children, (int)(i * (uint)IntPtr.Size));
-                var owner = ReadLongs(display, child, pidAtom, 1);
-                if (owner.Length == 1 && owner[0] == pid)
+                if (FirstIs(display, child, pidAtom, 1, pid, onlyFirst: true))
                 {
                     return child;
                 }
@@ -140,30 +126,26 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
         }
     }
 
-    private ulong[] ReadLongs(nuint of, nuint property, int count) => ReadLongs(display, of, property, count);
-
-    // Format-32 properties come back as C longs, eight bytes each on a 64-bit system.
-    private static ulong[] ReadLongs(IntPtr display, nuint of, nuint property, int count)
+    // Format-32 properties come back as C longs, eight bytes each on a 64-bit system; read in place, nothing allocated.
+    private static bool FirstIs(IntPtr display, nuint of, nuint property, int count, ulong wanted, bool onlyFirst)
     {
         if (XGetWindowProperty(display, of, property, 0, count, 0, 0, out _, out int format, out nuint items, out _, out IntPtr data) != 0 || data == IntPtr.Zero)
         {
-            return [];
+            return false;
         }
 
         try
         {
-            if (format != 32)
+            int n = format == 32 ? (int)Math.Min((ulong)items, onlyFirst ? 1UL : (ulong)count) : 0;
+            for (int i = 0; i < n; i++)
             {
-                return [];
+                if ((ulong)Marshal.ReadInt64(data, i * 8) == wanted)
+                {
+                    return true;
+                }
             }
 
-            var values = new ulong[(int)items];
-            for (int i = 0; i < values.Length; i++)
-            {
-                values[i] = (ulong)Marshal.ReadInt64(data, i * 8);
-            }
-
-            return values;
+            return false;
         }
         finally
         {
