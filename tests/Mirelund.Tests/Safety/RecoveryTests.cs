@@ -85,6 +85,21 @@ public sealed class RecoveryTests : IDisposable
         Assert.Equal(2, SaveBackups.List().Count);
     }
 
+    [Fact]
+    public void A_save_from_a_newer_version_that_cannot_be_read_says_so()
+    {
+        byte[] bytes = File.ReadAllBytes(SavePath);
+        int at = bytes.AsSpan().IndexOf("1.2.0"u8);
+        Assert.True(at > 0);
+        "9.1.0"u8.CopyTo(bytes.AsSpan(at));
+        File.WriteAllBytes(SavePath, bytes[..(bytes.Length - 40)]);
+
+        using var play = new PlayGame(folder);
+        var panel = Assert.IsType<RecoveryPanel>(play.Top);
+        Assert.Contains("written by a newer version of Mirelund (9.1.0) than this one (1.2.0)", panel.message!.Value, StringComparison.Ordinal);
+        Assert.Equal(2, panel.listElements.Count);
+    }
+
     private void Damage()
     {
         byte[] bytes = File.ReadAllBytes(SavePath);

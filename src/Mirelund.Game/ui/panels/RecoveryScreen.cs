@@ -36,8 +36,24 @@ public class RecoveryScreen : Behaviour
 
         string aside = DamagedSaves.AsidePath(Scene.Platform.Clock.UtcNow);
         string reason = string.IsNullOrEmpty(damage.Reason) ? "the file is damaged." : damage.Reason;
+        if (NewerVersion(damage.FilePath) is { } newer)
+        {
+            reason = $"it was written by a newer version of Mirelund ({newer}) than this one ({Data.DataManager.AppVersion}). Update the game to play it; it is kept for that.";
+        }
         Log.Info($"Offering the backups: the save {damage.FilePath} could not be loaded ({reason})");
         ui.OpenPanel(new StoredPanel(Panel.RECOVERY, new RecoveryPanel.Data(reason, aside), true));
         IsShown = true;
+    }
+
+    private static string? NewerVersion(string path)
+    {
+        try
+        {
+            return SaveVersion.NewerThan(SaveBytes.ReadFile(path), Data.DataManager.AppVersion);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return null;
+        }
     }
 }
