@@ -41,7 +41,7 @@ public static class SaveCommands
 
             string source = Path.GetFullPath(options.ImportSavePath!);
             var summary = SaveTransfer.Import(SaveTransfer.ReadImportFile(source), DateTime.UtcNow, MapCheckOfTheGame(folder));
-            output.WriteLine($"Imported {source} into {folder}: {summary.Gems} Gems, {summary.BossesBeaten} bosses beaten, {summary.Buildings} buildings.");
+            output.WriteLine($"Imported {source} into {folder}: {summary.Gems} Gems, {Count(summary.BossesBeaten, "boss", "bosses")} beaten, {Count(summary.Buildings, "building", "buildings")}.");
             return 0;
         }
         catch (InvalidDataException e)
@@ -55,6 +55,8 @@ public static class SaveCommands
             return REFUSED;
         }
     }
+
+    private static string Count(int n, string one, string many) => $"{n} {(n == 1 ? one : many)}";
 
     // The map is built as the window builds it, without starting the game, so an import is checked against it.
     private static Func<GameData, string?>? MapCheckOfTheGame(string folder)
