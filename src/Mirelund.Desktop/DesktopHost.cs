@@ -42,10 +42,7 @@ public sealed class DesktopHost
     // Why a running frame failed; once set, no frame runs again.
     private string? fault;
     private bool screenshotFailed;
-    private int targetFps = FOCUSED_FPS;
-    private X11WindowVisibility? visibility;
-    private int visibilityFrame;
-    private bool lastHidden;
+    private WindowPacing? pacing;
     private bool handCursor;
     private UserSettings userSettings = new();
     private WindowMemory? window;
@@ -255,8 +252,8 @@ public sealed class DesktopHost
 
     private int MainLoop(SoftwareMixer mixer, RaylibAudioOutput? audio, RaylibTextMeasurer measurer)
     {
-        using var x11 = X11WindowVisibility.TryOpen();
-        visibility = x11;
+        using var windowPacing = new WindowPacing(neverSlowed: options.ScreenshotPath is not null);
+        pacing = windowPacing;
         var platform = StartGame(mixer, measurer);
         while (true)
         {
@@ -279,12 +276,12 @@ public sealed class DesktopHost
             {
                 // Nothing is drawn while nobody can see it; the loop only listens for the window coming back.
                 audio?.Update();
-                Raylib.WaitTime(HIDDEN_POLL_SECONDS);
+                Raylib.WaitTime(WindowPacing.HIDDEN_POLL_SECONDS);
                 Raylib.PollInputEvents();
                 continue;
             }
 
-            PaceFrames();
+            windowPacing.Pace();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -365,49 +362,10 @@ public sealed class DesktopHost
         return string.IsNullOrEmpty(text) ? null : text;
     }
 
-    /// <summary>Frames a second while another window has the focus: the game plays on, its clock in real time,
-    /// and each frame carries more of it (well under the frame loop's longest step).</summary>
-    public const int UNFOCUSED_FPS = 5;
-
-    public const int FOCUSED_FPS = 60;
-
-    private const double HIDDEN_POLL_SECONDS = 0.1;
-    private const int VISIBILITY_CHECK_FRAMES = 10;
-
-    /// <summary>Full speed with the focus, a few frames a second without; a screenshot run is never slowed.</summary>
-    private void PaceFrames()
-    {
-        int target = options.ScreenshotPath is not null || Raylib.IsWindowFocused() ? FOCUSED_FPS : UNFOCUSED_FPS;
-        if (target != targetFps)
-        {
-            targetFps = target;
-            Raylib.SetTargetFPS(target);
-            Log.Info(target == FOCUSED_FPS ? "Window focused: full frame rate." : $"Window lost the focus: {target} frames a second.");
-        }
-    }
-
-    /// <summary>Minimised or hidden: the X server is asked too, since the window library misses it under some
-    /// window managers. Checked every few frames; every poll while hidden.</summary>
-    private bool IsWindowHidden(bool paused)
-    {
-        if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
-        {
-            return true;
-        }
-
-        if (visibility is null || (!paused && ++visibilityFrame % VISIBILITY_CHECK_FRAMES != 0))
-        {
-            return paused && visibility is not null && lastHidden;
-        }
-
-        lastHidden = visibility.IsHidden();
-        return lastHidden;
-    }
-
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
     private void FollowWindowState(FrameLoop frameLoop, Scene currentScene, RaylibAudioOutput? audio)
     {
-        bool minimised = IsWindowHidden(frameLoop.IsPaused);
+        bool minimised = pacing?.IsHidden(frameLoop.IsPaused) ?? Raylib.IsWindowMinimized();
         if (minimised && !frameLoop.IsPaused)
         {
             Log.Info("Window minimised: pausing.");
