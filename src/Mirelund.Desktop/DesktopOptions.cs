@@ -11,7 +11,7 @@ public sealed record DesktopOptions
     /// <summary>The smallest window height the game lays out in.</summary>
     public const int MIN_HEIGHT = 320;
 
-    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--export-save FILE | --import-save FILE]";
+    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--profile] [--export-save FILE | --import-save FILE]";
 
     /// <summary>The folder for the save file and the log; null uses the per-user folder.</summary>
     public string? DataDir { get; init; }
@@ -31,6 +31,9 @@ public sealed record DesktopOptions
 
     /// <summary>True when the program only moves a save and opens no window.</summary>
     public bool MovesSaveOnly => ExportSavePath is not null || ImportSavePath is not null;
+
+    /// <summary>Shows the frame profiler from the start, logs its figures and lifts the 60 fps cap.</summary>
+    public bool Profile { get; init; }
 
     /// <summary>The window's starting size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -94,6 +97,9 @@ public sealed record DesktopOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--profile":
+                    options = options with { Profile = true };
                     break;
                 default:
                     return (null, $"Unknown switch \"{arg}\".");

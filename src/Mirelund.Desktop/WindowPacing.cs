@@ -22,25 +22,29 @@ internal sealed class WindowPacing : IDisposable
 
     private readonly X11WindowVisibility? visibility = X11WindowVisibility.TryOpen();
     private readonly bool neverSlowed;
-    private int targetFps = FOCUSED_FPS;
+    private readonly int focusedFps;
+    private int targetFps;
     private int frame;
     private bool lastHidden;
 
     /// <param name="neverSlowed">True for a screenshot run, which must reach its frame count at full speed.</param>
-    public WindowPacing(bool neverSlowed)
+    /// <param name="focusedFps">The cap with the focus; 0 for none (the profiler measures uncapped frames).</param>
+    public WindowPacing(bool neverSlowed, int focusedFps)
     {
         this.neverSlowed = neverSlowed;
+        this.focusedFps = focusedFps;
+        targetFps = focusedFps;
     }
 
     /// <summary>Sets the frame rate for the focus the window has now; calls raylib only on a change.</summary>
     public void Pace()
     {
-        int target = neverSlowed || Raylib.IsWindowFocused() ? FOCUSED_FPS : UNFOCUSED_FPS;
+        int target = neverSlowed || Raylib.IsWindowFocused() ? focusedFps : UNFOCUSED_FPS;
         if (target != targetFps)
         {
             targetFps = target;
             Raylib.SetTargetFPS(target);
-            Log.Info(target == FOCUSED_FPS ? "Window focused: full frame rate." : $"Window lost the focus: {target} frames a second.");
+            Log.Info(target == focusedFps ? "Window focused: full frame rate." : $"Window lost the focus: {target} frames a second.");
         }
     }
 

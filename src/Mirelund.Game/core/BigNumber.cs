@@ -136,6 +136,22 @@ public sealed class BigNumber
         return result.Normalize();
     }
 
+    /// <summary>
+    /// The significand of a − b before it is normalized, worked out as <see cref="Combine"/> does but without
+    /// making the difference: normalizing keeps the sign, so comparisons read it and allocate nothing.
+    /// </summary>
+    private static double DifferenceSignificand(BigNumber a, BigNumber b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        int gap = a.exponent - b.exponent;
+        if (gap < -MAX_ALIGNMENT_GAP)
+        {
+            return -b.significand;
+        }
+
+        return a.significand + -(gap == 0 ? b.significand : b.significand / PowerOfTen(gap));
+    }
+
     private static double PowerOfTen(int power) =>
         power >= 0 && power < PowersOfTen.Length ? PowersOfTen[power] : Math.Pow(10, power);
 
@@ -208,10 +224,10 @@ public sealed class BigNumber
     public static BigNumber operator /(BigNumber a, double b) => NotNull(a).Divide(new BigNumber(b));
 
     /// <summary>Exact: true when a − b is negative.</summary>
-    public static bool operator <(BigNumber a, BigNumber b) => (NotNull(a) - b).significand < 0;
+    public static bool operator <(BigNumber a, BigNumber b) => DifferenceSignificand(NotNull(a), b) < 0;
 
     /// <summary>Exact: true when a − b is positive.</summary>
-    public static bool operator >(BigNumber a, BigNumber b) => (NotNull(a) - b).significand > 0;
+    public static bool operator >(BigNumber a, BigNumber b) => DifferenceSignificand(NotNull(a), b) > 0;
 
     /// <summary>Exact comparison with a double.</summary>
     public static bool operator <(BigNumber a, double b) => a < new BigNumber(b);
