@@ -51,6 +51,9 @@ public sealed class DesktopHost
     // Why a running frame failed; once set, no frame runs again.
     private string? fault;
     private bool screenshotFailed;
+    private WindowPacing? pacing;
+    private RaylibTextMeasurer? measurer;
+    private (Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop) musicClips;
     private bool handCursor;
     private UserSettings userSettings = new();
     private WindowMemory? window;
@@ -150,7 +153,8 @@ public sealed class DesktopHost
             // Nothing is written into a folder that was found unusable.
             if (dataFolderUsable)
             {
-                UserSettingsFile.Save(dataFolder, window.Remembered(userSettings));
+                // Read again: the display choices may have changed in the file while the game ran.
+                UserSettingsFile.Save(dataFolder, window.Remembered(UserSettingsFile.Load(dataFolder)));
             }
 
             Raylib.CloseWindow();
@@ -188,26 +192,14 @@ public sealed class DesktopHost
     {
         var mixer = new SoftwareMixer();
         using var audio = RaylibAudioOutput.TryOpen(mixer);
-        var platform = new Platform(new SystemClock(), dataFolder, mixer)
-        {
-            AppVersion = DataManager.DEFAULT_APP_VERSION,
-            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
-#if DEBUG
-            IsDevelopmentBuild = true,
-#endif
-            CheckedUrlOpener = UrlLauncher.Open,
-            ClipboardWriter = Raylib.SetClipboardText,
-        };
         DataManager.DataFolder = dataFolder;
-        DataManager.AppVersion = platform.AppVersion;
+        DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
 
-        scene = new Scene(platform);
-        loop = new FrameLoop(scene) { Render = DrawWorld };
         startup.Mark("window");
-        var (intro, musicLoop) = (music ?? Task.Run(MusicSynth.IntroAndLoop)).GetAwaiter().GetResult();
+        musicClips = (music ?? Task.Run(MusicSynth.IntroAndLoop)).GetAwaiter().GetResult();
         icons?.GetAwaiter().GetResult();
         startup.Mark("music and icons");
-        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+        var platform = StartGame(mixer);
         startup.Mark("game");
 
         using var font = UiFont.Load();
@@ -215,9 +207,9 @@ public sealed class DesktopHost
         using var world = new WorldRenderer(profiler);
         startup.Mark("renderer");
         renderer = world;
-        var measurer = new RaylibTextMeasurer(font);
+        measurer = new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
-        UiSystem.For(scene).TextMeasurer = measurer;
+        UiSystem.For(scene!).TextMeasurer = measurer;
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
@@ -237,10 +229,61 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Builds the game's scene from the save file; again after an import, a restore or a start-over.</summary>
+    private Platform StartGame(SoftwareMixer mixer)
+    {
+        var platform = new Platform(new SystemClock(), dataFolder, mixer)
+        {
+            AppVersion = DataManager.DEFAULT_APP_VERSION,
+            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
+#if DEBUG
+            IsDevelopmentBuild = true,
+#endif
+            CheckedUrlOpener = UrlLauncher.Open,
+            ClipboardWriter = Raylib.SetClipboardText,
+            ClipboardReader = ReadClipboard,
+        };
+        scene = new Scene(platform);
+        loop = new FrameLoop(scene) { Render = DrawWorld };
+        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = musicClips.Intro, LoopClip = musicClips.Loop });
+        if (measurer is not null)
+        {
+            UiSystem.For(scene).TextMeasurer = measurer;
+        }
+
+        return platform;
+    }
+
+    /// <summary>Takes the old game down without its quit hooks: its save was already replaced.</summary>
+    private void TearDownGame()
+    {
+        if (scene is null)
+        {
+            return;
+        }
+
+        Log.Info("Building the game again from the save file.");
+        foreach (var root in scene.Roots.ToArray())
+        {
+            try
+            {
+                scene.DestroyImmediate(root);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"\"{root.Name}\" did not close cleanly: {e.Message}");
+            }
+        }
+
+        scene = null;
+        loop = null;
+        manager = null;
+    }
+
     private int MainLoop(Platform platform, SoftwareMixer mixer, RaylibAudioOutput? audio)
     {
-        var frameLoop = loop!;
-        var currentScene = scene!;
+        using var windowPacing = new WindowPacing(neverSlowed: options.ScreenshotPath is not null, focusedFps: options.Profile ? 0 : WindowPacing.FOCUSED_FPS);
+        pacing = windowPacing;
         if (options.Profile)
         {
             profiler.Start();
@@ -248,6 +291,14 @@ public sealed class DesktopHost
 
         while (true)
         {
+            if (platform.RestartWasRequested)
+            {
+                TearDownGame();
+                platform = StartGame(mixer);
+            }
+
+            var frameLoop = loop!;
+            var currentScene = scene!;
             profiler.BeginFrame();
             if (Raylib.WindowShouldClose() || platform.QuitWasRequested)
             {
@@ -256,6 +307,16 @@ public sealed class DesktopHost
 
             FollowWindowState(frameLoop, currentScene, audio);
             window?.Follow();
+            if (frameLoop.IsPaused)
+            {
+                // Nothing is drawn while nobody can see it; the loop only listens for the window coming back.
+                audio?.Update();
+                Raylib.WaitTime(WindowPacing.HIDDEN_POLL_SECONDS);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            windowPacing.Pace();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -271,6 +332,11 @@ public sealed class DesktopHost
             {
                 input.Capture(currentScene.Input);
                 UiKeyboard.Capture(currentScene.Input);
+                if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var dropped, ..])
+                {
+                    Game.UI.Panels.YourGamePanel.OfferDroppedFile(dropped);
+                }
+
                 if (audio is null)
                 {
                     mixer.Advance((int)(delta * SoftwareMixer.SAMPLE_RATE));
@@ -333,17 +399,23 @@ public sealed class DesktopHost
         // The game saves as it hears the quit, unless a fault left its state half-changed.
         if (fault is null)
         {
-            frameLoop.Quit();
+            loop?.Quit();
         }
 
         Log.Info("Mirelund closed.");
         return fault is not null ? 1 : screenshotFailed ? 4 : 0;
     }
 
+    private static string? ReadClipboard()
+    {
+        string? text = Raylib.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
+
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
     private void FollowWindowState(FrameLoop frameLoop, Scene currentScene, RaylibAudioOutput? audio)
     {
-        bool minimised = Raylib.IsWindowMinimized();
+        bool minimised = pacing?.IsHidden(frameLoop.IsPaused) ?? Raylib.IsWindowMinimized();
         if (minimised && !frameLoop.IsPaused)
         {
             Log.Info("Window minimised: pausing.");
@@ -400,7 +472,7 @@ public sealed class DesktopHost
         // End-of-frame routines run after the render step.
         profiler.Enter(ProfilePass.Logic);
 
-        if (manager.StartupError is { } error)
+        if (manager.StartupError is { } error && manager.DamagedSave is null)
         {
             overlay.DrawStartupError(error, dataFolder);
         }

@@ -35,6 +35,9 @@ public sealed class BigNumber
     // Fixed-point formats by decimals count (2 - r, where r is -2..2).
     private static readonly string[] FixedFormats = ["F0", "F1", "F2", "F3", "F4"];
 
+    /// <summary>The notation of the player-facing text; the suffixes unless the player picked another.</summary>
+    public static NumberNotation Notation { get; set; } = NumberNotation.Suffixes;
+
     /// <summary>Stores both parts unchanged, without normalizing. <c>BigNumber(0, 0)</c> is zero.</summary>
     public BigNumber(double significand, int exponent)
     {
@@ -161,6 +164,11 @@ public sealed class BigNumber
     /// </summary>
     public override string ToString()
     {
+        if (Notation != NumberNotation.Suffixes && exponent >= NotationText.FIRST_POWER)
+        {
+            return NotationText.Format(significand, exponent, Notation);
+        }
+
         CultureInfo culture = CultureInfo.CurrentCulture;
         int r = exponent % 3;
         int group = exponent / 3;
