@@ -101,7 +101,7 @@ public class WorldFrameBenchmarks
     }
 
     /// <summary>Every slot of the shipped world built up, with a worker per mine and the smith.</summary>
-    private static GameData LateGameWorld()
+    internal static GameData LateGameWorld()
     {
         var slots = WorldFileLoader.LoadEmbedded().Slots!;
         var tiles = new TileData[slots.Count];

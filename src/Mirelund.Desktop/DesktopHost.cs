@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Mirelund.Desktop.Audio;
+using Mirelund.Desktop.Diagnostics;
 using Mirelund.Desktop.Input;
 using Mirelund.Desktop.Rendering;
 using Mirelund.Desktop.Ui;
@@ -10,6 +12,7 @@ using Mirelund.Engine.UI;
 using Mirelund.Game;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
+using Mirelund.Game.UI.Icons;
 using Raylib_cs;
 
 namespace Mirelund.Desktop;
@@ -30,6 +33,12 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
+    private readonly FrameProfiler profiler = new();
+    private readonly ProfilerOverlay profilerOverlay = new();
+    private long lastProfileLog;
+    private readonly StartupTimes startup = new();
+    private Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>? music;
+    private Task? icons;
     private Scene? scene;
     private FrameLoop? loop;
     private GameManager? manager;
@@ -42,6 +51,9 @@ public sealed class DesktopHost
     // Why a running frame failed; once set, no frame runs again.
     private string? fault;
     private bool screenshotFailed;
+    private WindowPacing? pacing;
+    private RaylibTextMeasurer? measurer;
+    private (Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop) musicClips;
     private bool handCursor;
     private UserSettings userSettings = new();
     private WindowMemory? window;
@@ -74,6 +86,11 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
+
+        // Pure work that touches no game state runs while the window opens: the synthesised music, and the icons
+        // (painted once per process; the scene's atlas copies them when it is built).
+        music = Task.Run(MusicSynth.IntroAndLoop);
+        icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // The window's remembered size lives in the data folder; a folder that cannot be used is told in the window
@@ -95,7 +112,8 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
-            Raylib.SetTargetFPS(60);
+            // The profiler measures what a frame costs, not the cap's wait.
+            Raylib.SetTargetFPS(options.Profile ? 0 : 60);
 
             // Esc is the game's back key, not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -135,7 +153,8 @@ public sealed class DesktopHost
             // Nothing is written into a folder that was found unusable.
             if (dataFolderUsable)
             {
-                UserSettingsFile.Save(dataFolder, window.Remembered(userSettings));
+                // Read again: the display choices may have changed in the file while the game ran.
+                UserSettingsFile.Save(dataFolder, window.Remembered(UserSettingsFile.Load(dataFolder)));
             }
 
             Raylib.CloseWindow();
@@ -173,30 +192,24 @@ public sealed class DesktopHost
     {
         var mixer = new SoftwareMixer();
         using var audio = RaylibAudioOutput.TryOpen(mixer);
-        var platform = new Platform(new SystemClock(), dataFolder, mixer)
-        {
-            AppVersion = DataManager.DEFAULT_APP_VERSION,
-            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
-#if DEBUG
-            IsDevelopmentBuild = true,
-#endif
-            CheckedUrlOpener = UrlLauncher.Open,
-            ClipboardWriter = Raylib.SetClipboardText,
-        };
         DataManager.DataFolder = dataFolder;
-        DataManager.AppVersion = platform.AppVersion;
+        DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
 
-        scene = new Scene(platform);
-        loop = new FrameLoop(scene) { Render = DrawWorld };
-        var (intro, musicLoop) = MusicSynth.IntroAndLoop();
-        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = intro, LoopClip = musicLoop });
+        startup.Mark("window");
+        musicClips = (music ?? Task.Run(MusicSynth.IntroAndLoop)).GetAwaiter().GetResult();
+        icons?.GetAwaiter().GetResult();
+        startup.Mark("music and icons");
+        var platform = StartGame(mixer);
+        startup.Mark("game");
 
         using var font = UiFont.Load();
-        using var world = new WorldRenderer();
+        startup.Mark("font");
+        using var world = new WorldRenderer(profiler);
+        startup.Mark("renderer");
         renderer = world;
-        var measurer = new RaylibTextMeasurer(font);
+        measurer = new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
-        UiSystem.For(scene).TextMeasurer = measurer;
+        UiSystem.For(scene!).TextMeasurer = measurer;
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
         uiDrawer = ui;
         Log.Info(font.Path is null ? "Text uses raylib's built-in font." : $"Text uses {font.Path}.");
@@ -216,12 +229,77 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Builds the game's scene from the save file; again after an import, a restore or a start-over.</summary>
+    private Platform StartGame(SoftwareMixer mixer)
+    {
+        var platform = new Platform(new SystemClock(), dataFolder, mixer)
+        {
+            AppVersion = DataManager.DEFAULT_APP_VERSION,
+            DeviceModel = $"Desktop ({RuntimeInformation.OSDescription})",
+#if DEBUG
+            IsDevelopmentBuild = true,
+#endif
+            CheckedUrlOpener = UrlLauncher.Open,
+            ClipboardWriter = Raylib.SetClipboardText,
+            ClipboardReader = ReadClipboard,
+        };
+        scene = new Scene(platform);
+        loop = new FrameLoop(scene) { Render = DrawWorld };
+        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = musicClips.Intro, LoopClip = musicClips.Loop });
+        if (measurer is not null)
+        {
+            UiSystem.For(scene).TextMeasurer = measurer;
+        }
+
+        return platform;
+    }
+
+    /// <summary>Takes the old game down without its quit hooks: its save was already replaced.</summary>
+    private void TearDownGame()
+    {
+        if (scene is null)
+        {
+            return;
+        }
+
+        Log.Info("Building the game again from the save file.");
+        foreach (var root in scene.Roots.ToArray())
+        {
+            try
+            {
+                scene.DestroyImmediate(root);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"\"{root.Name}\" did not close cleanly: {e.Message}");
+            }
+        }
+
+        scene = null;
+        loop = null;
+        manager = null;
+    }
+
     private int MainLoop(Platform platform, SoftwareMixer mixer, RaylibAudioOutput? audio)
     {
-        var frameLoop = loop!;
-        var currentScene = scene!;
+        using var windowPacing = new WindowPacing(neverSlowed: options.ScreenshotPath is not null, focusedFps: options.Profile ? 0 : WindowPacing.FOCUSED_FPS);
+        pacing = windowPacing;
+        if (options.Profile)
+        {
+            profiler.Start();
+        }
+
         while (true)
         {
+            if (platform.RestartWasRequested)
+            {
+                TearDownGame();
+                platform = StartGame(mixer);
+            }
+
+            var frameLoop = loop!;
+            var currentScene = scene!;
+            profiler.BeginFrame();
             if (Raylib.WindowShouldClose() || platform.QuitWasRequested)
             {
                 break;
@@ -229,9 +307,24 @@ public sealed class DesktopHost
 
             FollowWindowState(frameLoop, currentScene, audio);
             window?.Follow();
+            if (frameLoop.IsPaused)
+            {
+                // Nothing is drawn while nobody can see it; the loop only listens for the window coming back.
+                audio?.Update();
+                Raylib.WaitTime(WindowPacing.HIDDEN_POLL_SECONDS);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            windowPacing.Pace();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                ToggleProfiler();
             }
 
             float delta = Raylib.GetFrameTime();
@@ -239,6 +332,11 @@ public sealed class DesktopHost
             {
                 input.Capture(currentScene.Input);
                 UiKeyboard.Capture(currentScene.Input);
+                if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var dropped, ..])
+                {
+                    Game.UI.Panels.YourGamePanel.OfferDroppedFile(dropped);
+                }
+
                 if (audio is null)
                 {
                     mixer.Advance((int)(delta * SoftwareMixer.SAMPLE_RATE));
@@ -282,27 +380,42 @@ public sealed class DesktopHost
                 TakeScreenshot(options.ScreenshotPath!);
             }
 
+            profiler.Enter(ProfilePass.Present);
             Raylib.EndDrawing();
+            if (framesRun == 1 && frameLoop.IsPaused is false)
+            {
+                LogStartup();
+            }
+
+            LogProfile(false);
             if (shotDue)
             {
                 break;
             }
         }
 
+        LogProfile(true);
+
         // The game saves as it hears the quit, unless a fault left its state half-changed.
         if (fault is null)
         {
-            frameLoop.Quit();
+            loop?.Quit();
         }
 
         Log.Info("Mirelund closed.");
         return fault is not null ? 1 : screenshotFailed ? 4 : 0;
     }
 
+    private static string? ReadClipboard()
+    {
+        string? text = Raylib.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
+
     /// <summary>Minimised is the app going to the background; restored is it coming back. Focus alone changes nothing.</summary>
     private void FollowWindowState(FrameLoop frameLoop, Scene currentScene, RaylibAudioOutput? audio)
     {
-        bool minimised = Raylib.IsWindowMinimized();
+        bool minimised = pacing?.IsHidden(frameLoop.IsPaused) ?? Raylib.IsWindowMinimized();
         if (minimised && !frameLoop.IsPaused)
         {
             Log.Info("Window minimised: pausing.");
@@ -339,13 +452,27 @@ public sealed class DesktopHost
         }
 
         renderer.Draw(scene, manager.RenderSettings);
+        profiler.Enter(ProfilePass.Ui);
         if (uiDrawer is not null)
         {
-            overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, UiSystem.For(scene).Atlas);
-            UiSystem.For(scene).Draw(uiDrawer);
+            var ui = UiSystem.For(scene);
+            if (overlay.DrawMapWidgets(renderer.MapWidgets, uiDrawer, ui.Atlas))
+            {
+                profiler.CountDraws(uiDrawer.LastCallCount);
+            }
+
+            ui.Draw(uiDrawer);
+            profiler.CountDraws(uiDrawer.LastCallCount);
+            if (profiler.Enabled)
+            {
+                profilerOverlay.Draw(profiler, uiDrawer, ui.Atlas, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            }
         }
 
-        if (manager.StartupError is { } error)
+        // End-of-frame routines run after the render step.
+        profiler.Enter(ProfilePass.Logic);
+
+        if (manager.StartupError is { } error && manager.DamagedSave is null)
         {
             overlay.DrawStartupError(error, dataFolder);
         }
@@ -353,6 +480,60 @@ public sealed class DesktopHost
         {
             overlay.DrawSaveWarning(saveError);
         }
+    }
+
+    /// <summary>F3 shows the frame profiler, and hides it again.</summary>
+    private void ToggleProfiler()
+    {
+        if (profiler.Enabled)
+        {
+            profiler.Stop();
+        }
+        else
+        {
+            profiler.Start();
+        }
+    }
+
+    /// <summary>How long the first frame took to reach the window, from the start of the process.</summary>
+    private void LogStartup()
+    {
+        if (!options.Profile)
+        {
+            return;
+        }
+
+        startup.Mark("first frame");
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(FormattableString.Invariant($"profile startup: first frame after {sinceStart.TotalMilliseconds:F0} ms ({startup})"));
+    }
+
+    /// <summary>With --profile, the overlay's figures go to the log every few seconds and as a summary at the end.</summary>
+    private void LogProfile(bool final)
+    {
+        if (!options.Profile || !profiler.Enabled)
+        {
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        if (final)
+        {
+            if (profiler.Summarise() is { } summary)
+            {
+                Log.Info(summary.ToLogLine());
+            }
+
+            return;
+        }
+
+        if (Stopwatch.GetElapsedTime(lastProfileLog, now).TotalSeconds < 5)
+        {
+            return;
+        }
+
+        lastProfileLog = now;
+        Log.Info(FormattableString.Invariant($"profile: {1000 / Math.Max(0.01, profiler.AverageFrameMs):F0} fps, frame {profiler.AverageFrameMs:F1} ms, shadows {profiler.AverageMs[(int)ProfilePass.Shadows]:F1}, world {profiler.AverageMs[(int)ProfilePass.World]:F1}, post {profiler.AverageMs[(int)ProfilePass.Post]:F1}, ui {profiler.AverageMs[(int)ProfilePass.Ui]:F1} ms"));
     }
 
     private void TakeScreenshot(string path)

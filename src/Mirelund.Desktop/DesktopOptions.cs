@@ -11,7 +11,7 @@ public sealed record DesktopOptions
     /// <summary>The smallest window height the game lays out in.</summary>
     public const int MIN_HEIGHT = 320;
 
-    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH]";
+    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--profile] [--export-save FILE | --import-save FILE]";
 
     /// <summary>The folder for the save file and the log; null uses the per-user folder.</summary>
     public string? DataDir { get; init; }
@@ -22,6 +22,18 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Write the save to this file and exit, without opening the window.</summary>
+    public string? ExportSavePath { get; init; }
+
+    /// <summary>Check this file, back up the current save, make the file the save and exit, without opening the window.</summary>
+    public string? ImportSavePath { get; init; }
+
+    /// <summary>True when the program only moves a save and opens no window.</summary>
+    public bool MovesSaveOnly => ExportSavePath is not null || ImportSavePath is not null;
+
+    /// <summary>Shows the frame profiler from the start, logs its figures and lifts the 60 fps cap.</summary>
+    public bool Profile { get; init; }
 
     /// <summary>The window's starting size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -67,12 +79,41 @@ public sealed record DesktopOptions
 
                     options = options with { Size = pixels };
                     break;
+                case "--export-save":
+                    if (!TryValue(args, ref i, out string? exportPath))
+                    {
+                        return (null, "--export-save needs a file name.");
+                    }
+
+                    options = options with { ExportSavePath = exportPath };
+                    break;
+                case "--import-save":
+                    if (!TryValue(args, ref i, out string? importPath))
+                    {
+                        return (null, "--import-save needs a file name.");
+                    }
+
+                    options = options with { ImportSavePath = importPath };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--profile":
+                    options = options with { Profile = true };
                     break;
                 default:
                     return (null, $"Unknown switch \"{arg}\".");
             }
+        }
+
+        if (options.ExportSavePath is not null && options.ImportSavePath is not null)
+        {
+            return (null, "--export-save and --import-save cannot be used together.");
+        }
+
+        if (options.MovesSaveOnly && options.ScreenshotPath is not null)
+        {
+            return (null, "--export-save and --import-save open no window, so they take no screenshot.");
         }
 
         if (options.ScreenshotPath is not null && options.Frames == 0)

@@ -16,6 +16,11 @@ public static class Program
             return 2;
         }
 
+        if (options.MovesSaveOnly)
+        {
+            return SaveCommands.Run(options, Console.Out, Console.Error);
+        }
+
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Mirelund stopped after an unexpected error: {e.ExceptionObject}");

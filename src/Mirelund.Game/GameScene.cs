@@ -89,6 +89,7 @@ public static class GameScene
             fireflies = fireflies,
             tutorialEnabled = options.Tutorial,
         });
+        managerObject.AddComponent(new UI.Panels.RecoveryScreen { manager = manager });
 
         // The manager joins first so its start (which builds the game and loads the tables) runs before any building's;
         // the UI's event system next, so a tap reaches the panels before the map camera turns it into a selection.

@@ -5,9 +5,9 @@ public class DesktopOptionsTests
     [Fact]
     public void Reads_every_switch()
     {
-        var (options, error) = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--screenshot", "shot.png", "--frames", "30", "--fullscreen", "--size", "800x1280"]);
+        var (options, error) = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--screenshot", "shot.png", "--frames", "30", "--fullscreen", "--size", "800x1280", "--profile"]);
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { DataDir = "/tmp/x", ScreenshotPath = "shot.png", Frames = 30, Fullscreen = true, Size = (800, 1280) }, options);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/x", ScreenshotPath = "shot.png", Frames = 30, Fullscreen = true, Size = (800, 1280), Profile = true }, options);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]).Options);
     }
 

@@ -28,6 +28,9 @@ internal sealed class EffectRenderer : IDisposable
     /// <summary>Particles and lines drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Draw calls the effects take: one batch for the lines, one for the particles.</summary>
+    public int BatchCount => 2;
+
     /// <summary>Draws the collected effects; call inside the 3D view, after the solids.</summary>
     public void Draw(SceneCollector collector, Camera camera)
     {

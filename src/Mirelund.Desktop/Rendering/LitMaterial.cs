@@ -3,79 +3,86 @@ using Raylib_cs;
 
 namespace Mirelund.Desktop.Rendering;
 
-/// <summary>The material every solid is drawn with: our lit shader and its uniform locations, looked up once.</summary>
+/// <summary>
+/// The material every solid is drawn with: our lit shader, built twice (with the shadow lookup and without, so a
+/// frame without shadows pays nothing for them), and the ground-patch noise it reads.
+/// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     /// <summary>The texture slot the shadow map is bound to, clear of the slots raylib binds material maps to.</summary>
     public const int SHADOW_SLOT = 10;
 
-    private readonly Shader shader;
-    private readonly int sunDirection;
-    private readonly int sunColor;
-    private readonly int ambientSky;
-    private readonly int ambientGround;
-    private readonly int viewDirection;
-    private readonly int fogColor;
-    private readonly int fogCenter;
-    private readonly int fogRange;
-    private readonly int emissive;
-    private readonly int shadowsOn;
-    private readonly int shadowMap;
-    private readonly int shadowTexel;
-    private readonly int lightVP;
-    private Material material;
-    private float lastEmissive = -1;
+    /// <summary>The texture slot of the ground-patch noise.</summary>
+    public const int NOISE_SLOT = 11;
 
-    private LitMaterial(Shader shader)
+    private readonly LitProgram plain;
+    private readonly LitProgram? shadowed;
+    private readonly Texture2D noise;
+    private LitProgram current;
+    private Material material;
+
+    private LitMaterial(LitProgram plain, LitProgram? shadowed)
     {
-        this.shader = shader;
-        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
-        ambientGround = Raylib.GetShaderLocation(shader, "ambientGround");
-        viewDirection = Raylib.GetShaderLocation(shader, "viewDirection");
-        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogCenter = Raylib.GetShaderLocation(shader, "fogCenter");
-        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        emissive = Raylib.GetShaderLocation(shader, "emissive");
-        shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
-        shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
-        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
-        lightVP = Raylib.GetShaderLocation(shader, "lightVP");
+        this.plain = plain;
+        this.shadowed = shadowed;
+        current = plain;
+        noise = PatchNoise.Load();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = plain.Shader;
     }
 
     public Material Material => material;
 
-    /// <summary>Our lit material, or raylib's plain one when the shader did not compile.</summary>
+    /// <summary>Whether the build with shadows compiled.</summary>
+    public bool CanShadow => shadowed is not null;
+
+    /// <summary>Our lit material, or null (raylib's plain one is used) when the shader did not compile.</summary>
     public static LitMaterial? TryCreate()
     {
-        var shader = ShaderLoader.TryLoad("lit", ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
-        return shader is null ? null : new LitMaterial(shader.Value);
+        var plain = ShaderLoader.TryLoad("lit", ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
+        if (plain is null)
+        {
+            return null;
+        }
+
+        var shadowed = ShaderLoader.TryLoad("lit (shadows)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS"));
+        return new LitMaterial(new LitProgram(plain.Value), shadowed is null ? null : new LitProgram(shadowed.Value));
     }
 
-    /// <summary>The uniforms that hold for the whole frame.</summary>
-    public void SetFrame(in FrameLighting lighting)
+    /// <summary>Picks the build for this view and sets the uniforms that hold for it; with shadows, the map must
+    /// be bound to <see cref="SHADOW_SLOT"/>.</summary>
+    public void Begin(in FrameLighting lighting, bool withShadows, Matrix4x4 lightViewProjection, Vector2 texel)
     {
-        Raylib.SetShaderValue(shader, sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientSky, lighting.AmbientSky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientGround, lighting.AmbientGround, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, viewDirection, lighting.ViewDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogCenter, lighting.FogCenter, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+        current = withShadows && shadowed is not null ? shadowed : plain;
+        material.Shader = current.Shader;
+        var shader = current.Shader;
+        Raylib.SetShaderValue(shader, current.SunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.SunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.AmbientSky, lighting.AmbientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.AmbientGround, lighting.AmbientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.ViewDirection, lighting.ViewDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.FogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.FogCenter, lighting.FogCenter, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, current.FogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+        if (current == shadowed)
+        {
+            Raylib.SetShaderValue(shader, current.ShadowTexel, texel, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValueMatrix(shader, current.LightVP, lightViewProjection);
+        }
+
+        current.LastEmissive = -1;
         SetEmissive(0);
+        Rlgl.ActiveTextureSlot(NOISE_SLOT);
+        Rlgl.EnableTexture(noise.Id);
+        Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Turns the sun's shadows on with the map bound to <see cref="SHADOW_SLOT"/>, or off.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProjection, Vector2 texel)
+    /// <summary>Lets go of the noise texture after the view's draws.</summary>
+    public static void End()
     {
-        Raylib.SetShaderValue(shader, shadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, shadowMap, SHADOW_SLOT, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, shadowTexel, texel, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValueMatrix(shader, lightVP, lightViewProjection);
+        Rlgl.ActiveTextureSlot(NOISE_SLOT);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Sets the colour of the next draw.</summary>
@@ -83,10 +90,10 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     public void SetEmissive(float value)
     {
-        if (value != lastEmissive)
+        if (value != current.LastEmissive)
         {
-            lastEmissive = value;
-            Raylib.SetShaderValue(shader, emissive, value, ShaderUniformDataType.Float);
+            current.LastEmissive = value;
+            Raylib.SetShaderValue(current.Shader, current.Emissive, value, ShaderUniformDataType.Float);
         }
     }
 
@@ -96,6 +103,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
         material = default;
-        Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(plain.Shader);
+        if (shadowed is not null)
+        {
+            Raylib.UnloadShader(shadowed.Shader);
+        }
+
+        Raylib.UnloadTexture(noise);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mirelund.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Mirelund.Engine.Rendering.Color;
@@ -15,6 +16,7 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
 {
     private readonly List<Mesh> meshes = [];
     private readonly Vector3[][] triangles = new Vector3[PrimitiveShapes.Count][];
+    private readonly Dictionary<(Vector3, RayColor), int> shared = [];
 
     public MeshLibrary()
     {
@@ -36,33 +38,57 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
 
     public Mesh GetMesh(int index) => meshes[index];
 
-    /// <summary>Bakes solids into one uploaded mesh with their colours and returns its index.</summary>
+    /// <summary>A mesh's vertices as kept on the CPU side.</summary>
+    public ReadOnlySpan<Vector3> Vertices(int index) => meshes[index].VerticesAs<Vector3>();
+
+    /// <summary>A mesh's vertex colours, one per vertex.</summary>
+    public ReadOnlySpan<RayColor> Colors(int index) => meshes[index].ColorsAs<RayColor>();
+
+    /// <summary>A mesh's triangles, three vertex indices each.</summary>
+    public ReadOnlySpan<ushort> Indices(int index) => meshes[index].IndicesAs<ushort>();
+
+    /// <summary>
+    /// Bakes solids into one uploaded mesh with their colours and returns its index. Corners that repeat with the
+    /// same colour are shared: the software renderer shades a shared vertex once, and the lit shader takes its
+    /// normals from the surface, so sharing changes nothing on screen.
+    /// </summary>
     public int Add(ReadOnlySpan<BakePart> parts)
     {
-        int vertexCount = 0;
-        foreach (ref readonly var part in parts)
-        {
-            vertexCount += triangles[(int)part.Shape].Length;
-        }
-
-        var mesh = new Mesh(vertexCount, vertexCount / 3);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var colors = mesh.ColorsAs<RayColor>();
-        int at = 0;
+        shared.Clear();
+        var vertices = new List<Vector3>();
+        var colors = new List<RayColor>();
+        var indices = new List<ushort>();
         foreach (ref readonly var part in parts)
         {
             var matrix = part.Centred ? PrimitiveShapes.BaseTransform(part.Shape) * part.Matrix : part.Matrix;
             var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
             foreach (var corner in triangles[(int)part.Shape])
             {
-                vertices[at] = Vector3.Transform(corner, matrix);
-                colors[at] = color;
-                at++;
+                var position = Vector3.Transform(corner, matrix);
+                if (!shared.TryGetValue((position, color), out int index))
+                {
+                    index = vertices.Count;
+                    shared.Add((position, color), index);
+                    vertices.Add(position);
+                    colors.Add(color);
+                }
+
+                indices.Add((ushort)index);
             }
         }
 
+        if (vertices.Count > ushort.MaxValue)
+        {
+            throw new InvalidOperationException($"A baked model has {vertices.Count} vertices; 16-bit indices hold {ushort.MaxValue}.");
+        }
+
+        var mesh = new Mesh(vertices.Count, indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        CollectionsMarshal.AsSpan(vertices).CopyTo(mesh.VerticesAs<Vector3>());
+        CollectionsMarshal.AsSpan(colors).CopyTo(mesh.ColorsAs<RayColor>());
+        CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         meshes.Add(mesh);
         return meshes.Count - 1;
@@ -76,6 +102,21 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         }
 
         meshes.Clear();
+    }
+
+    /// <summary>Drops the zero-area triangles raylib's sphere has at its poles: they draw nothing but cost a setup each.</summary>
+    private static Vector3[] WithoutSlivers(Vector3[] corners)
+    {
+        var kept = new List<Vector3>(corners.Length);
+        for (int i = 0; i + 2 < corners.Length; i += 3)
+        {
+            if (Vector3.Cross(corners[i + 1] - corners[i], corners[i + 2] - corners[i]).LengthSquared() > 1e-12f)
+            {
+                kept.AddRange(corners.AsSpan(i, 3));
+            }
+        }
+
+        return [.. kept];
     }
 
     /// <summary>Keeps a generated mesh's triangles as a plain list of corners and lets the mesh go.</summary>
@@ -97,7 +138,12 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
             corners = vertices[..(mesh.TriangleCount * 3)].ToArray();
         }
 
-        triangles[(int)primitive] = corners;
+        if (primitive is Primitive.Cylinder or Primitive.Cone && PrismCorners.Rebuild(corners, primitive == Primitive.Cone) is { } prism)
+        {
+            corners = prism;
+        }
+
+        triangles[(int)primitive] = WithoutSlivers(corners);
         Raylib.UnloadMesh(mesh);
     }
 }

@@ -56,12 +56,12 @@ internal sealed class OverlayRenderer
     }
 
     /// <summary>Every circle and floating text over the map, facing the screen, through the UI drawer so they
-    /// share its sprites (the ring and the disc) and its text.</summary>
-    public void DrawMapWidgets(MapWidgetList widgets, IUiDrawer drawer, SpriteAtlas atlas)
+    /// share its sprites (the ring and the disc) and its text. False when there was none to draw.</summary>
+    public bool DrawMapWidgets(MapWidgetList widgets, IUiDrawer drawer, SpriteAtlas atlas)
     {
         if (!widgets.Shown || (widgets.Circles.Count == 0 && widgets.Texts.Count == 0))
         {
-            return;
+            return false;
         }
 
         drawer.Begin(atlas, widgets.ScreenSize);
@@ -78,6 +78,7 @@ internal sealed class OverlayRenderer
         }
 
         drawer.End();
+        return true;
     }
 
     private void DrawCircle(in PlacedCircle placed, MapWidgetList widgets, IUiDrawer drawer, SpriteAtlas atlas, in SpriteRect ring, in SpriteRect disc)

@@ -56,6 +56,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
     /// <summary>This frame's items of one mesh.</summary>
     public ReadOnlySpan<DrawItem> Items(int mesh) => mesh < byMesh.Count ? CollectionsMarshal.AsSpan(byMesh[mesh]) : default;
 
+    /// <summary>This frame's items of one mesh, for the batcher to mark the ones its batches draw.</summary>
+    public Span<DrawItem> MutableItems(int mesh) => mesh < byMesh.Count ? CollectionsMarshal.AsSpan(byMesh[mesh]) : default;
+
     public int TotalItems
     {
         get
@@ -235,6 +238,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                 Emissive = group.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
+                Moves = data.Posed && model.Rig != ModelRig.Ruin,
             });
         }
 
@@ -250,6 +254,7 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                 Emissive = part.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
+                Moves = true,
             });
         }
     }

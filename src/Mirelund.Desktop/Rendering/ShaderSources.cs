@@ -3,6 +3,19 @@ namespace Mirelund.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class ShaderSources
 {
+    /// <summary>A program's source with its #define lines after the version line.</summary>
+    public static string WithDefines(string source, params ReadOnlySpan<string> defines)
+    {
+        int line = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        var text = new System.Text.StringBuilder(source.Length + 64).Append(source, 0, line);
+        foreach (string define in defines)
+        {
+            text.Append("#define ").Append(define).Append('\n');
+        }
+
+        return text.Append(source, line, source.Length - line).ToString();
+    }
+
     /// <summary>World solids: world position for flat normals, fog and the shadow lookup; baked colours per vertex.</summary>
     public const string LIT_VERTEX = """
         #version 330
@@ -24,7 +37,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>One sun with soft shadows, a sky/ground ambient, emissive parts and a dusk fog around the view's centre.</summary>
+    /// <summary>One sun (with soft shadows when built with SHADOWS), a sky/ground ambient, emissive parts and a dusk fog around the view's centre.</summary>
     public const string LIT_FRAGMENT = """
         #version 330
         in vec3 fragPosition;
@@ -40,14 +53,15 @@ internal static class ShaderSources
         uniform vec3 fogCenter;
         uniform vec2 fogRange;
         uniform float emissive;
-        uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform vec2 shadowTexel;
+        uniform sampler2D patchNoise;
         out vec4 finalColor;
 
+        // Compiled in or out rather than switched by a uniform: the software renderer runs both sides of a branch.
         float sunVisibility(vec3 normal)
         {
-            if (shadowsOn == 0) return 1.0;
+        #ifdef SHADOWS
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
@@ -62,19 +76,9 @@ internal static class ShaderSources
                 }
             }
             return lit / 9.0;
-        }
-
-        float hash(vec2 p)
-        {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()
@@ -85,13 +89,16 @@ internal static class ShaderSources
 
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             // Soft patches on open ground and roofs, so large flat areas are not one flat colour.
-            float patches = noise(fragPosition.xz * 0.13) * 0.65 + noise(fragPosition.xz * 0.47) * 0.35;
+            // The noise texture wraps every 64 lattice cells.
+            float patches = texture(patchNoise, fragPosition.xz * (0.13 / 64.0)).r * 0.65 + texture(patchNoise, fragPosition.xz * (0.47 / 64.0)).r * 0.35;
             base *= 1.0 + (patches - 0.5) * 0.18 * smoothstep(0.6, 1.0, normal.y);
             // Walls darken where they meet the ground, which sits them on it.
             base *= mix(0.72, 1.0, smoothstep(0.0, 1.1, fragPosition.y) + smoothstep(0.6, 1.0, normal.y));
             float sun = max(dot(normal, -sunDirection), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
-            vec3 color = base * (ambient + sunColor * sun * sunVisibility(normal));
+            // Where the sun does not reach, its shadow cannot fall either.
+            float visibility = sun > 0.0 ? sunVisibility(normal) : 1.0;
+            vec3 color = base * (ambient + sunColor * sun * visibility);
             color = mix(color, base * 1.2, emissive);
 
             float distance = length(fragPosition.xz - fogCenter.xz);
@@ -138,15 +145,14 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The finishing pass: FXAA when anti-aliasing is on; a soft glow, colour grading and a vignette when post-processing is on.</summary>
+    /// <summary>The finishing pass: FXAA when built with ANTI_ALIASING; a soft glow, colour grading and a vignette with GRADING.</summary>
     public const string POST_FRAGMENT = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int antiAliasing;
-        uniform int grading;
+        uniform sampler2D glowMap;
         out vec4 finalColor;
 
         const vec3 LUMA = vec3(0.299, 0.587, 0.114);
@@ -178,6 +184,43 @@ internal static class ShaderSources
             return (lB < lMin || lB > lMax) ? a : b;
         }
 
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+        #ifdef ANTI_ALIASING
+            vec3 color = fxaa(uv);
+        #else
+            vec3 color = texture(texture0, uv).rgb;
+        #endif
+        #ifdef GRADING
+            {
+                color += texture(glowMap, uv).rgb * 0.7;
+                // Dusk grade: cool, lifted shadows; warm highlights; a touch more colour.
+                float luma = dot(color, LUMA);
+                vec3 shadows = vec3(0.05, 0.04, 0.11);
+                vec3 warm = vec3(1.06, 0.99, 0.9);
+                color = mix(color + shadows * (1.0 - luma), color * warm, smoothstep(0.2, 0.8, luma));
+                color = mix(vec3(dot(color, LUMA)), color, 1.12);
+                color = (color - 0.5) * 1.06 + 0.5;
+                vec2 centered = uv - 0.5;
+                float vignette = smoothstep(0.85, 0.25, length(centered * vec2(1.1, 1.0)));
+                color *= mix(0.68, 1.0, vignette);
+            }
+        #endif
+            finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    /// <summary>The soft glow round bright spots, worked out at half the window's size for the finishing pass.</summary>
+    public const string GLOW_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
         vec3 glow(vec2 uv)
         {
             vec3 sum = vec3(0.0);
@@ -193,23 +236,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec3 color = antiAliasing == 1 ? fxaa(uv) : texture(texture0, uv).rgb;
-            if (grading == 1)
-            {
-                color += glow(uv) * 0.7;
-                // Dusk grade: cool, lifted shadows; warm highlights; a touch more colour.
-                float luma = dot(color, LUMA);
-                vec3 shadows = vec3(0.05, 0.04, 0.11);
-                vec3 warm = vec3(1.06, 0.99, 0.9);
-                color = mix(color + shadows * (1.0 - luma), color * warm, smoothstep(0.2, 0.8, luma));
-                color = mix(vec3(dot(color, LUMA)), color, 1.12);
-                color = (color - 0.5) * 1.06 + 0.5;
-                vec2 centered = uv - 0.5;
-                float vignette = smoothstep(0.85, 0.25, length(centered * vec2(1.1, 1.0)));
-                color *= mix(0.68, 1.0, vignette);
-            }
-            finalColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+            finalColor = vec4(glow(fragTexCoord), 1.0);
         }
         """;
 

@@ -4,26 +4,38 @@ using Raylib_cs;
 
 namespace Mirelund.Desktop.Rendering;
 
-/// <summary>The sun's depth map: a depth-only framebuffer the casters are drawn into from the sun's side.</summary>
+/// <summary>The sun's depth map: depth-only framebuffers the casters are drawn into from the sun's side, one for the
+/// still casters (kept between frames) and one the lit pass reads.</summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int SIZE = 2048;
 
+    private const int GL_READ_FRAMEBUFFER = 0x8CA8;
+    private const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int GL_FRAMEBUFFER = 0x8D40;
+    private const int GL_DEPTH_BUFFER_BIT = 0x100;
+
     private readonly Shader shader;
     private Material material;
     private RenderTexture2D target;
+    private RenderTexture2D still;
 
-    private ShadowMap(Shader shader, RenderTexture2D target)
+    private ShadowMap(Shader shader, RenderTexture2D target, RenderTexture2D still)
     {
         this.shader = shader;
         this.target = target;
+        this.still = still;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
     public Material Material => material;
 
+    /// <summary>The depth map the lit pass reads: the still casters' depth copied in, then the moving casters.</summary>
     public RenderTexture2D Target => target;
+
+    /// <summary>The still casters' depth alone, drawn again only when they or the sun's view change.</summary>
+    public RenderTexture2D Still => still;
 
     public Vector2 Texel => new(1f / SIZE, 1f / SIZE);
 
@@ -36,11 +48,41 @@ internal sealed unsafe class ShadowMap : IDisposable
             return null;
         }
 
+        if (DepthTarget() is not { } target)
+        {
+            Raylib.UnloadShader(shader.Value);
+            return null;
+        }
+
+        if (DepthTarget() is not { } still)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            Raylib.UnloadShader(shader.Value);
+            return null;
+        }
+
+        return new ShadowMap(shader.Value, target, still);
+    }
+
+    /// <summary>Whether the still depth can be copied into the map; without a blit, every caster is drawn each frame.</summary>
+    public static bool CanKeepStill => GlFunctions.CanBlit;
+
+    /// <summary>Copies the still casters' depth into the map, in place of clearing it.</summary>
+    public void CopyStillIntoMap()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, still.Id);
+        Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, target.Id);
+        GlFunctions.Blit(SIZE, SIZE, GL_DEPTH_BUFFER_BIT);
+        Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+    }
+
+    private static RenderTexture2D? DepthTarget()
+    {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)
         {
             Log.Warning("No framebuffer for the shadow map; drawing without shadows.");
-            Raylib.UnloadShader(shader.Value);
             return null;
         }
 
@@ -60,14 +102,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             Log.Warning("The shadow map's framebuffer is incomplete; drawing without shadows.");
             Rlgl.UnloadFramebuffer(target.Id);
-            Raylib.UnloadShader(shader.Value);
             return null;
         }
 
         // Outside the map there is no shadow: clamp so edge lookups read the border, not the far side.
         Rlgl.TextureParameters(target.Depth.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(target.Depth.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        return new ShadowMap(shader.Value, target);
+        return target;
     }
 
     /// <summary>Binds the depth map for the lit pass.</summary>
@@ -93,6 +134,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.UnloadShader(shader);
         // Unloading the framebuffer also frees its depth texture.
         Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadFramebuffer(still.Id);
         target = default;
+        still = default;
     }
 }

@@ -12,9 +12,11 @@ internal readonly struct ViewCuller(Matrix4x4 viewProjection, float halfWidth, f
     private readonly float toClipX = 1f / MathF.Max(1e-4f, halfWidth);
     private readonly float toClipY = 1f / MathF.Max(1e-4f, halfHeight);
 
-    public bool Sees(in DrawItem item)
+    public bool Sees(in DrawItem item) => Sees(item.Centre, item.Radius);
+
+    public bool Sees(Vector3 centre, float radius)
     {
-        var clip = Vector4.Transform(new Vector4(item.Centre, 1f), viewProjection);
-        return MathF.Abs(clip.X) <= 1f + (item.Radius * toClipX) && MathF.Abs(clip.Y) <= 1f + (item.Radius * toClipY);
+        var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+        return MathF.Abs(clip.X) <= 1f + (radius * toClipX) && MathF.Abs(clip.Y) <= 1f + (radius * toClipY);
     }
 }

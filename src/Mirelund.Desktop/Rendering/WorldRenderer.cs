@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelund.Desktop.Diagnostics;
 using Mirelund.Engine;
 using Mirelund.Engine.Rendering;
 using Mirelund.Game.Camera;
@@ -23,6 +24,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly SceneCollector collector;
     private readonly MeshLibrary meshes;
+    private readonly StaticBatcher batcher;
+    private readonly ShadowPass? shadowPass;
     private readonly LitMaterial? lit;
     private readonly Material plain;
     private readonly ShadowMap? shadows;
@@ -31,14 +34,18 @@ internal sealed class WorldRenderer : IDisposable
     private readonly EffectRenderer effects;
     private EngineTexture? blurredMap;
     private readonly CloseUpTargets closeUps = new();
+    private readonly FrameProfiler profiler;
 
-    public WorldRenderer()
+    public WorldRenderer(FrameProfiler profiler)
     {
+        this.profiler = profiler;
         meshes = new MeshLibrary();
         collector = new SceneCollector(meshes);
+        batcher = new StaticBatcher(meshes);
         lit = LitMaterial.TryCreate();
         plain = Raylib.LoadMaterialDefault();
         shadows = lit is null ? null : ShadowMap.TryCreate();
+        shadowPass = shadows is null ? null : new ShadowPass(shadows, collector, meshes, batcher, profiler);
         post = PostProcessor.TryCreate();
         blur = BlurPass.TryCreate();
         effects = new EffectRenderer();
@@ -56,6 +63,17 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Scene scene, RenderSettings settings)
     {
         collector.Collect(scene);
+
+        // Moving parts far outside the sun's box round the map view can neither be seen nor cast a shadow into
+        // it; with a close-up on (it looks elsewhere) every one is kept.
+        ViewCuller? movingCuller = null;
+        if (collector.Camera is { } main && collector.CloseUps.Count == 0)
+        {
+            var (box, boxRadius) = SunBox(main, SunOf(collector.Sun).Direction);
+            movingCuller = new ViewCuller(box, boxRadius, boxRadius);
+        }
+
+        batcher.Update(collector, movingCuller);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         if (collector.BlurRequest is { } request)
@@ -71,7 +89,9 @@ internal sealed class WorldRenderer : IDisposable
         var camera = collector.Camera;
         if ((camera is null || camera.CullingMask == 0) && blurredMap is not null && blur is not null && blur.TryGet(blurredMap, out var shown))
         {
+            profiler.Enter(ProfilePass.Blur);
             BlurPass.DrawFullScreen(shown, width, height);
+            profiler.CountDraws();
             LastDrawCount = 0;
             return;
         }
@@ -105,6 +125,7 @@ internal sealed class WorldRenderer : IDisposable
         blur?.Dispose();
         closeUps.Dispose();
         effects.Dispose();
+        batcher.Dispose();
         post?.Dispose();
         shadows?.Dispose();
         lit?.Dispose();
@@ -113,20 +134,24 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>The sky, the lit solids and the finishing pass of one camera, to the screen or into a texture.</summary>
-    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true)
+    private int DrawView(Camera? camera, RenderSettings settings, int width, int height, float aspect, RenderTexture2D? into, bool finish = true, bool keepStill = true)
     {
-        bool useShadows = settings.Shadows && shadows is not null && lit is not null && camera is not null;
+        bool useShadows = settings.Shadows && shadows is not null && lit is { CanShadow: true } && camera is not null;
         var sun = SunOf(collector.Sun);
         var focus = camera is null ? Vector3.Zero : CameraMath.GroundFocus(camera.Transform);
         Matrix4x4 sunViewProjection = Matrix4x4.Identity;
         if (useShadows)
         {
-            float sunRadius = Math.Clamp(camera!.OrthographicSize * 2.4f, 10f, 80f);
-            sunViewProjection = CameraMath.SunViewProjection(sun.Direction, focus, sunRadius);
-            DrawShadowMap(camera, sunViewProjection, sunRadius);
+            (sunViewProjection, float sunRadius) = SunBox(camera!, sun.Direction);
+            profiler.Enter(ProfilePass.Shadows);
+            shadowPass!.Draw(camera!, sunViewProjection, sunRadius, keepStill);
         }
 
-        bool finishing = finish && (settings.PostProcessing || settings.AntiAliasing) && post is not null && post.Begin(width, height);
+        profiler.Enter(ProfilePass.World);
+
+        // The map is drawn into a plain texture even with both finishing switches off: the window's own
+        // framebuffer is multisampled for the UI's edges, and the software renderer pays for every sample.
+        bool finishing = finish && post is not null && post.Begin(width, height);
         if (!finishing && into is { } direct)
         {
             Raylib.BeginTextureMode(direct);
@@ -142,6 +167,8 @@ internal sealed class WorldRenderer : IDisposable
 
         if (finishing)
         {
+            profiler.Enter(ProfilePass.Post);
+            profiler.CountDraws();
             post!.End(settings.AntiAliasing, settings.PostProcessing, into);
         }
         else if (into is not null)
@@ -158,7 +185,7 @@ internal sealed class WorldRenderer : IDisposable
         var target = closeUps.For(camera.TargetTexture!);
         int width = target.Texture.Width;
         int height = target.Texture.Height;
-        DrawView(camera, settings, width, height, (float)width / height, target, finish: false);
+        DrawView(camera, settings, width, height, (float)width / height, target, finish: false, keepStill: false);
     }
 
     /// <summary>Renders the asking camera into its snapshot texture and blurs it, then clears the requests.</summary>
@@ -186,38 +213,10 @@ internal sealed class WorldRenderer : IDisposable
 
         if (blurTarget is not null)
         {
+            profiler.Enter(ProfilePass.Blur);
+            profiler.CountDraws(2);
             blur.Blur(blur.TargetFor(blurTarget));
         }
-    }
-
-    private void DrawShadowMap(Camera camera, Matrix4x4 sunViewProjection, float sunRadius)
-    {
-        var map = shadows!;
-        Raylib.BeginTextureMode(map.Target);
-        Rlgl.ClearScreenBuffers();
-        Raylib.BeginMode3D(RaylibCamera(camera));
-
-        // The sun's matrices replace the camera's: projection carries the whole transform, the view is identity.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(sunViewProjection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        var material = map.Material;
-        var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
-        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
-        {
-            var gpuMesh = meshes.GetMesh(mesh);
-            foreach (ref readonly var item in collector.Items(mesh))
-            {
-                if (item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
-                {
-                    Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
-                }
-            }
-        }
-
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
     }
 
     private int DrawSolids(Camera camera, float aspect, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
@@ -242,12 +241,12 @@ internal sealed class WorldRenderer : IDisposable
                 FogCenter = focus,
                 FogRange = new Vector2(size * 1.3f, size * 3.2f),
             };
-            lit.SetFrame(lighting);
-            lit.SetShadows(useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One);
             if (useShadows)
             {
                 shadows!.Bind();
             }
+
+            lit.Begin(lighting, useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One);
         }
 
         int drawn = 0;
@@ -261,24 +260,57 @@ internal sealed class WorldRenderer : IDisposable
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (!SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
+                if (item.Batch != DrawItem.ALONE || item.Radius > StaticBatcher.CHUNK_SIZE || !SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
                 {
                     continue;
                 }
 
-                var color = ToRaylib(item.Color);
-                if (lit is not null)
-                {
-                    lit.SetColor(color);
-                    lit.SetEmissive(item.Emissive);
-                }
-                else
-                {
-                    SetPlainColor(color);
-                }
-
+                SetMaterial(ToRaylib(item.Color), item.Emissive);
                 Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
                 drawn++;
+            }
+        }
+
+        foreach (var chunk in batcher.Chunks)
+        {
+            if (!chunk.Batched)
+            {
+                continue;
+            }
+
+            foreach (var batch in chunk.Batches)
+            {
+                if (SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
+                {
+                    SetMaterial(RayColor.White, batch.Emissive);
+                    Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+                    drawn++;
+                }
+            }
+        }
+
+        foreach (var batch in batcher.Moving)
+        {
+            if (batch.Count > 0 && SceneCollector.Draws(camera, batch.Layer))
+            {
+                SetMaterial(RayColor.White, batch.Emissive);
+                Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+                drawn++;
+            }
+        }
+
+        // The ground goes last, so the depth test spares the pixels the scenery already covers.
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (item.Batch == DrawItem.ALONE && item.Radius > StaticBatcher.CHUNK_SIZE && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                {
+                    SetMaterial(ToRaylib(item.Color), item.Emissive);
+                    Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
+                    drawn++;
+                }
             }
         }
 
@@ -287,15 +319,36 @@ internal sealed class WorldRenderer : IDisposable
             ShadowMap.Unbind();
         }
 
+        if (lit is not null)
+        {
+            LitMaterial.End();
+        }
+
+        profiler.CountDraws(drawn);
+        profiler.Enter(ProfilePass.Effects);
         effects.Draw(collector, camera);
+        profiler.CountDraws(effects.BatchCount);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         return drawn + effects.LastDrawCount;
     }
 
+    private void SetMaterial(RayColor color, float emissive)
+    {
+        if (lit is not null)
+        {
+            lit.SetColor(color);
+            lit.SetEmissive(emissive);
+        }
+        else
+        {
+            SetPlainColor(color);
+        }
+    }
+
     private unsafe void SetPlainColor(RayColor color) => plain.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    private static Camera3D RaylibCamera(Camera camera)
+    public static Camera3D RaylibCamera(Camera camera)
     {
         var transform = camera.Transform;
         return new Camera3D
@@ -306,6 +359,13 @@ internal sealed class WorldRenderer : IDisposable
             FovY = camera.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
+    }
+
+    /// <summary>The sun's view of a box round the camera's ground point, wider as the camera zooms out.</summary>
+    private static (Matrix4x4 ViewProjection, float Radius) SunBox(Camera camera, Vector3 sunDirection)
+    {
+        float radius = Math.Clamp(camera.OrthographicSize * 2.4f, 10f, 80f);
+        return (CameraMath.SunViewProjection(sunDirection, CameraMath.GroundFocus(camera.Transform), radius), radius);
     }
 
     private static SunLight SunOf(Light? light)

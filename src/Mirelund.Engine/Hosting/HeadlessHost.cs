@@ -21,6 +21,8 @@ public sealed class HeadlessHost
             IsDevelopmentBuild = developmentBuild,
             Random = new UniformRandom(randomSeed),
         };
+        Platform.ClipboardWriter = text => ClipboardText = text;
+        Platform.ClipboardReader = () => ClipboardText;
         Scene = new Scene(Platform);
         Loop = new FrameLoop(Scene);
 
@@ -29,6 +31,9 @@ public sealed class HeadlessHost
     }
 
     public FakeClock Clock { get; }
+
+    /// <summary>What the game put on the clipboard, or what a test puts there for it to read.</summary>
+    public string? ClipboardText { get; set; }
 
     public RecordingAudioBackend Audio { get; }
 

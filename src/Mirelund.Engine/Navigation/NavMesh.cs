@@ -80,6 +80,7 @@ public sealed class NavMesh : Behaviour
         }
 
         grid.Reset(min, max, cellSize);
+        pathfinder.EnsureCapacity();
         AgentRadius = agentRadius;
         IsBuilt = true;
         foreach (var blocker in blockers)

@@ -154,7 +154,9 @@ internal sealed class NavPathfinder
         CellPathLength = length;
     }
 
-    private void EnsureCapacity()
+    /// <summary>Sizes the search arrays for the grid; done as the grid is built, so the first walk in a running
+    /// game does not allocate them mid-frame.</summary>
+    public void EnsureCapacity()
     {
         int count = grid.CellCount;
         if (cost.Length >= count)

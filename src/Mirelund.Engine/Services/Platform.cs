@@ -70,6 +70,16 @@ public sealed class Platform
         return true;
     }
 
+    /// <summary>Set once the game asked to be built again from its save file (after an import, a restore or a
+    /// start-over); the host replaces the scene without the quit hooks, so nothing saves over the new file.</summary>
+    public bool RestartWasRequested { get; private set; }
+
+    /// <summary>The system clipboard's text, or null when it holds none; null where there is no clipboard.</summary>
+    public Func<string?>? ClipboardReader { get; set; }
+
+    /// <summary>Asks the host to build the game again from the save file.</summary>
+    public void RequestRestart() => RestartWasRequested = true;
+
     public void Quit()
     {
         QuitWasRequested = true;

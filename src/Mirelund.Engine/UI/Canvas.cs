@@ -65,7 +65,26 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per canvas unit for the current window.</summary>
     public float ScaleFactor => ScaleMode == CanvasScaleMode.ConstantPixelSize
         ? MathF.Max(1e-4f, ConstantScaleFactor)
-        : ComputeScaleFactor(ScreenSize, referenceResolution, matchWidthOrHeight);
+        : WithUserScale(ComputeScaleFactor(ScreenSize, referenceResolution, matchWidthOrHeight));
+
+    private UiSystem? System => system ?? (SceneObject.Scene is { } scene ? UiSystem.For(scene) : null);
+
+    private float WithUserScale(float fit)
+    {
+        if (System is not { } ui)
+        {
+            return fit;
+        }
+
+        float user = ui.UserScale;
+        if (user > 1f && ui.UserScaleMinWidth > 0 && ScreenSize.X > 0)
+        {
+            // Grown only while the canvas stays wide enough; never below the designed size.
+            user = MathF.Min(user, MathF.Max(1f, ScreenSize.X / (fit * ui.UserScaleMinWidth)));
+        }
+
+        return fit * user;
+    }
 
     /// <summary>True when the canvas is not inside another UI tree.</summary>
     public bool IsRootCanvas => RectTransform.ParentRect is null;

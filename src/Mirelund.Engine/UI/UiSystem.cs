@@ -20,6 +20,7 @@ public sealed class UiSystem
     private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
     private long registrations;
     private bool sortDirty;
+    private float userScale = 1f;
 
     private UiSystem(Scene scene)
     {
@@ -49,6 +50,18 @@ public sealed class UiSystem
             }
         }
     }
+
+    /// <summary>The player's UI size on top of the window's fit (1 is the designed size); canvases that scale with
+    /// the screen use it, so every panel and the hub grow or shrink together.</summary>
+    public float UserScale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    /// <summary>Canvas units across that a larger <see cref="UserScale"/> keeps at least (0 for no limit), so a narrow
+    /// window grows its UI only as far as the hub still fits side by side.</summary>
+    public float UserScaleMinWidth { get; set; }
 
     /// <summary>Sprites that rich-text sprite tags name.</summary>
     public SpriteAtlas Atlas { get; set; } = new();

@@ -35,6 +35,9 @@ public sealed class BigNumber
     // Fixed-point formats by decimals count (2 - r, where r is -2..2).
     private static readonly string[] FixedFormats = ["F0", "F1", "F2", "F3", "F4"];
 
+    /// <summary>The notation of the player-facing text; the suffixes unless the player picked another.</summary>
+    public static NumberNotation Notation { get; set; } = NumberNotation.Suffixes;
+
     /// <summary>Stores both parts unchanged, without normalizing. <c>BigNumber(0, 0)</c> is zero.</summary>
     public BigNumber(double significand, int exponent)
     {
@@ -133,6 +136,22 @@ public sealed class BigNumber
         return result.Normalize();
     }
 
+    /// <summary>
+    /// The significand of a − b before it is normalized, worked out as <see cref="Combine"/> does but without
+    /// making the difference: normalizing keeps the sign, so comparisons read it and allocate nothing.
+    /// </summary>
+    private static double DifferenceSignificand(BigNumber a, BigNumber b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        int gap = a.exponent - b.exponent;
+        if (gap < -MAX_ALIGNMENT_GAP)
+        {
+            return -b.significand;
+        }
+
+        return a.significand + -(gap == 0 ? b.significand : b.significand / PowerOfTen(gap));
+    }
+
     private static double PowerOfTen(int power) =>
         power >= 0 && power < PowersOfTen.Length ? PowersOfTen[power] : Math.Pow(10, power);
 
@@ -145,6 +164,11 @@ public sealed class BigNumber
     /// </summary>
     public override string ToString()
     {
+        if (Notation != NumberNotation.Suffixes && exponent >= NotationText.FIRST_POWER)
+        {
+            return NotationText.Format(significand, exponent, Notation);
+        }
+
         CultureInfo culture = CultureInfo.CurrentCulture;
         int r = exponent % 3;
         int group = exponent / 3;
@@ -200,10 +224,10 @@ public sealed class BigNumber
     public static BigNumber operator /(BigNumber a, double b) => NotNull(a).Divide(new BigNumber(b));
 
     /// <summary>Exact: true when a − b is negative.</summary>
-    public static bool operator <(BigNumber a, BigNumber b) => (NotNull(a) - b).significand < 0;
+    public static bool operator <(BigNumber a, BigNumber b) => DifferenceSignificand(NotNull(a), b) < 0;
 
     /// <summary>Exact: true when a − b is positive.</summary>
-    public static bool operator >(BigNumber a, BigNumber b) => (NotNull(a) - b).significand > 0;
+    public static bool operator >(BigNumber a, BigNumber b) => DifferenceSignificand(NotNull(a), b) > 0;
 
     /// <summary>Exact comparison with a double.</summary>
     public static bool operator <(BigNumber a, double b) => a < new BigNumber(b);

@@ -63,6 +63,10 @@ public class GameManager : Behaviour
     /// The file is left untouched; this is where recovering it begins.</summary>
     public SaveFileException? DamagedSave { get; private set; }
 
+    /// <summary>What a saved game must fit to be played on this map, once the tables are read; imports and
+    /// backups are checked against it.</summary>
+    public SaveShape? MapShape { get; private set; }
+
     // Set while a loaded save is being restored, so that a fault there is reported as the save's.
     private bool restoringSave;
 
@@ -82,6 +86,8 @@ public class GameManager : Behaviour
         if (instance is null || instance.SceneObject.IsDestroyed || instance.SceneObject.Scene != SceneObject.Scene)
         {
             instance = this;
+            GameReplacement.Clear();
+            DisplayOptions.Load(Scene, DataManager.DataFolder);
             return;
         }
 
@@ -153,6 +159,7 @@ public class GameManager : Behaviour
         FileManager.Initialize();
         Tile?[] slots = worldManager is null ? [] : WorldShape.Slots(worldManager);
         FileManager.CheckCovers(WorldShape.StatsNeeds(slots));
+        MapShape = WorldShape.SaveShape(slots);
         worldManager?.Initialize();
         SceneObject.GetComponent<GraphicsManager>()?.InitilizeGraphicsManager();
 
@@ -204,6 +211,12 @@ public class GameManager : Behaviour
     /// <summary>Stamps the time, captures the world into the current record and writes the save file.</summary>
     public void SaveGame()
     {
+        if (GameReplacement.IsPending)
+        {
+            // Another game has taken the save file's place; this one must not write over it.
+            return;
+        }
+
         if (StartupError is not null)
         {
             // The state in memory is not the player's game: writing it would replace their save file.
@@ -235,6 +248,10 @@ public class GameManager : Behaviour
         world.inventoryData = InventoryManager.GetInventoryData();
         data.currencyOnExit = data.currency.Copy();
         DataManager.WriteGameDataToFile(isGameInitialized);
+        if (isGameInitialized && DataManager.LastSaveError is null)
+        {
+            Data.Backups.SaveBackups.AfterSave(Scene.Platform.Clock.UtcNow);
+        }
     }
 
     /// <summary>Pays a price out of the currency; false, changing nothing, when the currency is short.</summary>

@@ -30,5 +30,8 @@ public enum Panel
     QUIT_GAME = 24,
     FIGHTER_RELICT = 25,
     WITCH_TOWER_SELECT = 26,
-    NULL = 27,
+    DISPLAY = 27,
+    YOUR_GAME = 28,
+    RECOVERY = 29,
+    NULL = 30,
 }

@@ -16,7 +16,7 @@ public partial class UiManager
     protected override void Start()
     {
         string? name = Environment.GetEnvironmentVariable(OPEN_PANEL_VARIABLE);
-        if (!string.IsNullOrWhiteSpace(name) && Enum.TryParse(name.Trim(), ignoreCase: true, out Panel panel))
+        if (!string.IsNullOrWhiteSpace(name) && Enum.TryParse(name.Trim(), ignoreCase: true, out Panel panel) && Enum.IsDefined(panel))
         {
             StartRoutine(OpenPreview(panel));
         }

@@ -423,6 +423,7 @@ public partial class UiManager : Behaviour
         BuildBlurImage();
         BuildHub();
         BuildFightViews();
+        BuildPerformanceHint();
         BuildFeel();
     }
 

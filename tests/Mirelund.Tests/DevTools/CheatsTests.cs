@@ -117,7 +117,7 @@ public sealed class CheatsTests : IDisposable
         // Deleting moves the save aside; nothing is lost.
         Cheats.DeletePlayerData();
         Assert.False(File.Exists(Cheats.SavePath()));
-        var aside = Assert.Single(Directory.GetFiles(Path.Combine(game.Folder, Cheats.DELETED_FOLDER)));
+        var aside = Assert.Single(Directory.GetFiles(Path.Combine(game.Folder, Cheats.DELETED_FOLDER), "playerData-deleted-*.dat"));
         Assert.Equal(first, File.ReadAllBytes(aside));
     }
 }

@@ -126,10 +126,14 @@ public sealed class DamagedSaveTests : IDisposable
         game.Host.RunSeconds(10);
 
         Assert.NotNull(game.Manager.StartupError);
-        Assert.Equal(0, game.Host.Scene.Scheduler.ActiveCount);
+
+        // Only the UI comes back, for the recovery panel; the world, the characters and the camera stay stopped.
+        var ui = game.Manager.uiManager!.SceneObject;
+        Assert.IsType<Mirelund.Game.UI.Panels.RecoveryPanel>(game.Manager.uiManager.GetOpenPanelsStack().Peek());
         foreach (var root in game.Host.Scene.Roots)
         {
-            Assert.True(root == game.Manager.SceneObject || !root.ActiveSelf, $"\"{root.Name}\" still runs");
+            bool recoveryUi = root == ui || root.GetComponent<Mirelund.Engine.UI.EventSystem>() is not null;
+            Assert.True(root == game.Manager.SceneObject || recoveryUi || !root.ActiveSelf, $"\"{root.Name}\" still runs");
         }
     }
 

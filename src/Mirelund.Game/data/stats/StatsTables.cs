@@ -8,7 +8,8 @@ namespace Mirelund.Game.Data;
 /// <see cref="FileManager"/> holds the game's one instance; tests build their own from given texts.
 /// </summary>
 /// <remarks>
-/// Every lookup parses its cell again when asked; nothing is cached. Rows and columns count from 0.
+/// A cell is parsed the first time a lookup reads it and kept, so the per-level price sums do not parse text
+/// again at every level; big numbers are shared, as they are immutable. Rows and columns count from 0.
 /// A lookup past the last row or column of its table, or onto an empty cell, throws
 /// <see cref="IndexOutOfRangeException"/>: the boss room reads that as its maximum level.
 /// </remarks>
@@ -23,9 +24,17 @@ internal sealed class StatsTables
     private readonly string[][] witchnames;
     private readonly string[][] mineBooster;
     private readonly string[][] worldCosts;
+    private readonly Dictionary<string[][], double[][]> decimals = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string[][], BigNumber?[][]> bigs = new(ReferenceEqualityComparer.Instance);
 
     private StatsTables(string[][][] tables)
     {
+        foreach (var table in tables)
+        {
+            decimals[table] = Array.ConvertAll(table, row => Array.ConvertAll(row, _ => double.NaN));
+            bigs[table] = Array.ConvertAll(table, row => new BigNumber?[row.Length]);
+        }
+
         mineData = tables[0];
         warriorData = tables[1];
         towerData = tables[2];
@@ -139,9 +148,15 @@ internal sealed class StatsTables
         return table[row][column];
     }
 
-    private static double Decimal(string[][] table, int tableIndex, int row, int column)
+    private double Decimal(string[][] table, int tableIndex, int row, int column)
     {
         string cell = Cell(table, tableIndex, row, column);
+        ref double known = ref decimals[table][row][column];
+        if (!double.IsNaN(known))
+        {
+            return known;
+        }
+
         if (string.IsNullOrWhiteSpace(cell))
         {
             // A column may end early (each boss has its own number of levels).
@@ -154,6 +169,7 @@ internal sealed class StatsTables
             throw StatsTableException.BadCell(FileManager.fileNames[tableIndex], row, column, cell, "is not a number");
         }
 
+        known = value;
         return value;
     }
 
@@ -170,11 +186,13 @@ internal sealed class StatsTables
 
     // Every big-number cell a lookup can reach was checked at load; anything else reads as zero,
     // as the big-number text form does.
-    private static BigNumber Big(string[][] table, int tableIndex, int row, int column)
+    private BigNumber Big(string[][] table, int tableIndex, int row, int column)
     {
         string cell = Cell(table, tableIndex, row, column);
-        return StatsNumberText.TryParseBig(cell, CultureInfo.CurrentCulture, out double significand, out int exponent)
+        ref BigNumber? known = ref bigs[table][row][column];
+        known ??= StatsNumberText.TryParseBig(cell, CultureInfo.CurrentCulture, out double significand, out int exponent)
             ? new BigNumber(significand, exponent).Normalize()
             : new BigNumber(0, 0);
+        return known;
     }
 }

@@ -10,6 +10,8 @@ public static class IconAtlasBuilder
 
     // The art never changes while the game runs, so it is painted once per process however many scenes start.
     private static readonly Lazy<IconAtlas> painted = new(Build);
+    private static readonly Lazy<List<IconImage>> standardPalette = new(() => IconCatalog.PaintPaletteSprites(false));
+    private static readonly Lazy<List<IconImage>> safePalette = new(() => IconCatalog.PaintPaletteSprites(true));
 
     /// <summary>Paints every sprite of <see cref="IconCatalog"/> and packs them into one straight-alpha atlas.</summary>
     public static IconAtlas Build() => Build(IconCatalog.PaintAll(), PADDING);
@@ -43,6 +45,30 @@ public static class IconAtlasBuilder
         {
             IconRect r = icons[name];
             atlas.Add(alias, r.X, r.Y, r.Width, r.Height);
+        }
+
+        atlas.MarkChanged();
+    }
+
+    /// <summary>Paints the palette's sprites over their places in <paramref name="atlas"/> (the essences), so every
+    /// image showing one changes at once. Both palettes are painted once per process.</summary>
+    public static void UsePalette(SpriteAtlas atlas, bool colorBlindSafe)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        foreach (IconImage icon in (colorBlindSafe ? safePalette : standardPalette).Value)
+        {
+            if (!atlas.TryGet(icon.Name, out var rect) || (int)rect.Width != icon.Width || (int)rect.Height != icon.Height)
+            {
+                continue;
+            }
+
+            int x = (int)rect.X;
+            int y = (int)rect.Y;
+            byte[] pixels = atlas.Pixels;
+            for (int row = 0; row < icon.Height; row++)
+            {
+                Buffer.BlockCopy(icon.Rgba, row * icon.Width * 4, pixels, (((y + row) * atlas.Width) + x) * 4, icon.Width * 4);
+            }
         }
 
         atlas.MarkChanged();

@@ -68,6 +68,26 @@ public static class IconCatalog
         (IconNames.BOOSTER, ICON_SIZE, ChestIcons.Booster),
     ];
 
+    // The essences of the colour-blind-safe palette: dark, light and mid, each with its own mark.
+    private static readonly (string Name, int Size, Action<IconCanvas> Paint)[] colorBlindSafeEntries =
+    [
+        (IconNames.ESSENCE_GREEN, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#2FA582"), IconStyle.Hex("#00553F"), IconStyle.Hex("#00261C"), 0)),
+        (IconNames.ESSENCE_YELLOW, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#FFFBD0"), IconStyle.Hex("#F0E442"), IconStyle.Hex("#B8A820"), 1)),
+        (IconNames.ESSENCE_RED, ICON_SIZE, c => ResourceIcons.MarkedEssence(c, IconStyle.Hex("#FFC890"), IconStyle.Hex("#E0701A"), IconStyle.Hex("#8A4000"), 2)),
+    ];
+
+    /// <summary>The sprites that the colour-blind-safe palette paints differently, in either palette.</summary>
+    public static List<IconImage> PaintPaletteSprites(bool colorBlindSafe)
+    {
+        var images = new List<IconImage>(colorBlindSafeEntries.Length);
+        foreach ((string name, int size, Action<IconCanvas> paint) in colorBlindSafeEntries)
+        {
+            images.Add(colorBlindSafe ? Paint(name, size, paint) : Paint(name));
+        }
+
+        return images;
+    }
+
     /// <summary>Paints every sprite, in the order of <see cref="IconNames.All"/>.</summary>
     public static List<IconImage> PaintAll()
     {

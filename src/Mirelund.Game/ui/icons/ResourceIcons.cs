@@ -43,6 +43,25 @@ internal static class ResourceIcons
         Finish(c);
     }
 
+    /// <summary>An essence drop with a dark mark on its core, so the three colours are told apart by shape as well:
+    /// 0 a ring (green), 1 a triangle (yellow), 2 a square (red).</summary>
+    public static void MarkedEssence(IconCanvas c, IconColor light, IconColor mid, IconColor dark, int mark)
+    {
+        Essence(c, light, mid, dark);
+        IconPath shape = mark switch
+        {
+            0 => IconPath.Circle(50, 60, 12),
+            1 => IconPath.Polygon(50, 45, 64, 70, 36, 70),
+            _ => IconPath.Polygon(38, 48, 62, 48, 62, 72, 38, 72),
+        };
+        c.Fill(shape, IconColor.White, FillRule.NonZero, 0.95f);
+        c.Stroke(shape, 4f, Ink, 0.95f);
+        if (mark == 0)
+        {
+            c.Fill(IconPath.Circle(50, 60, 5), Ink, FillRule.NonZero, 0.95f);
+        }
+    }
+
     /// <summary>A drop whose round bottom is a circle of radius <paramref name="r"/> around (cx, cy), tip pointing up.</summary>
     public static IconPath Drop(float cx, float cy, float r)
     {

@@ -32,10 +32,12 @@ public static partial class PanelCatalog
         UiBuilder.Icon("Forge Icon", window.Transform, IconNames.BOOSTER, new Vector2(56, 56), new Vector2(-560, 401));
 
         var bar = UiBuilder.Rect("Top Row", window.Transform, new Vector2(1160, 70), new Vector2(0, 300));
-        var swap = UiBuilder.ActionButton("Levels Button", bar.Transform, new Vector2(300, 64), new Vector2(-420, 0), "Booster Levels");
+        // On the window itself, level with the top row, so the guide's highlight can ring it.
+        var swap = UiBuilder.ActionButton("Levels Button", window.Transform, new Vector2(300, 64), new Vector2(-420, 300), "Booster Levels");
         swap.ShowAlternativeText("Booster Levels");
         swap.ChangeColors(NavColors);
         swap.GetButton!.OnClick.AddListener(panel.SwapPanel);
+        HighlightMask(root, window, swap.SceneObject.GetComponent<RectTransform>()!);
         var limit = UiBuilder.Label("Limit Reached", bar.Transform, "Booster limit reached: upgrade the ones you have.", 26, new Vector2(780, 60), new Vector2(180, 0), Alignment.MiddleRight, ForgeAccent, bold: true);
         panel.maxedOutBoosterCount = limit.SceneObject;
         limit.SceneObject.SetActive(false);

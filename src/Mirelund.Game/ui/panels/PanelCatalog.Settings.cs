@@ -13,9 +13,9 @@ public static partial class PanelCatalog
 
     private static SceneObject BuildSettingsPanel()
     {
-        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 860), "Settings");
+        var (root, window, panel) = Frame<SettingsPanel>("Settings Panel", new Vector2(980, 940), "Settings");
         panel.isCameraMovable = false;
-        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 381), UiBuilder.Highlight);
+        UiBuilder.Icon("Gear", window.Transform, IconNames.SETTINGS, new Vector2(52, 52), new Vector2(-430, 421), UiBuilder.Highlight);
 
         // The body reads top to bottom under the title: the switches, the About row, then the version and cheats.
         var body = UiBuilder.Stretched("Body", window.Transform, new Padding(50, 50, 104, 34));
@@ -29,6 +29,18 @@ public static partial class PanelCatalog
         {
             panel.settingsObjects.Add(BuildSettingsRow(body, i));
         }
+
+        // The display options and the player's game (export, import, backups, starting over), one panel each.
+        var more = UiBuilder.Rect("More", body.Transform, new Vector2(880, 64));
+        more.Add<LayoutElement>().PreferredHeight = 64;
+        var moreRow = more.Add<HorizontalLayoutGroup>();
+        moreRow.Spacing = 16;
+        moreRow.ChildControlWidth = true;
+        moreRow.ChildControlHeight = true;
+        moreRow.ChildForceExpandWidth = true;
+        moreRow.ChildForceExpandHeight = true;
+        LinkButton(more, "Display Button", "Display", panel.OpenDisplay);
+        LinkButton(more, "Your Game Button", "Your Game", panel.OpenYourGame);
 
         var caption = UiBuilder.Label("Links Caption", body.Transform, "About", 26, new Vector2(880, 40), default, Alignment.LowerLeft, UiBuilder.MutedText, bold: true);
         caption.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 44 });

@@ -48,6 +48,9 @@ public static partial class PanelCatalog
                 Panel.RESULT => new Template("Result Panel", BuildResultPanel),
                 Panel.MINE_FORGE => new Template("Mine Forge Panel", BuildMineForgePanel),
                 Panel.MINE_FORGE_LEVELS => new Template("Mine Forge Levels Panel", BuildMineForgeLevelsPanel),
+                Panel.DISPLAY => new Template("Display Panel", BuildDisplayPanel),
+                Panel.YOUR_GAME => new Template("Your Game Panel", BuildYourGamePanel),
+                Panel.RECOVERY => new Template("Recovery Panel", BuildRecoveryPanel),
                 Panel.COMING_SOON => new Template("Coming Soon Panel", () => BuildCameraPanel("Coming Soon", "Something is being prepared in this place. Come back later!", IconNames.LOCK)),
                 _ => new Template(Title(kind) + " Panel", () => BuildPlaceholder(kind)),
             };
@@ -80,6 +83,9 @@ public static partial class PanelCatalog
         Panel.MINE_FORGE_LEVELS => "Forge Levels",
         Panel.FIGHTER_RELICT => "Witch Relic",
         Panel.WITCH_TOWER_SELECT => "Choose a Witch Circle",
+        Panel.DISPLAY => "Display",
+        Panel.YOUR_GAME => "Your Game",
+        Panel.RECOVERY => "Backups",
         _ => panel.ToString(),
     };
 

@@ -215,6 +215,19 @@ public class SettingsPanel : ClickablePanel
 
     private static bool IsShown(SceneObject? overlay) => overlay is { ActiveSelf: true };
 
+    /// <summary>Closes this panel and opens the display options (notation, UI size, colour-blind colours).</summary>
+    public void OpenDisplay() => SwitchTo(Panel.DISPLAY);
+
+    /// <summary>Closes this panel and opens the player's game: export, import and starting over.</summary>
+    public void OpenYourGame() => SwitchTo(Panel.YOUR_GAME);
+
+    private static void SwitchTo(Panel next)
+    {
+        var ui = UiManager.Instance ?? GameManager.Instance?.uiManager;
+        ui?.ClosePanel(true, true);
+        ui?.OpenPanel(new StoredPanel(next, null, true));
+    }
+
     /// <summary>Closes this panel and opens the cheats.</summary>
     public void OpenCheatsPanel()
     {

@@ -56,6 +56,24 @@ public sealed class ColorStorage
     /// <summary>Centre backgrounds of the witches' skill circles, by witch slot.</summary>
     public Color[] aSpecialityCenterBackgrounds = [new(70, 40, 110), new(40, 90, 120), new(110, 70, 30), new(40, 110, 70), new(120, 40, 60)];
 
+    /// <summary>True while the colour-blind-safe palette is in use.</summary>
+    public bool IsColorBlindSafe { get; private set; }
+
+    /// <summary>
+    /// Switches between the designed colours and ones that stay apart by lightness as well as hue. The sets are
+    /// rewritten in place, so every widget holding one shows the change at its next refresh.
+    /// </summary>
+    public void UseColorBlindSafePalette(bool safe)
+    {
+        if (safe == IsColorBlindSafe)
+        {
+            return;
+        }
+
+        IsColorBlindSafe = safe;
+        ColorPalettes.Apply(this, safe);
+    }
+
     /// <summary>Makes the colour asset the shared instance.</summary>
     public static ColorStorage Init() => new();
 }

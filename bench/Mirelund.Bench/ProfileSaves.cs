@@ -1,0 +1,80 @@
+using Mirelund.Engine.Hosting;
+using Mirelund.Engine.Services;
+using Mirelund.Game;
+using Mirelund.Game.Data;
+
+namespace Mirelund.Bench;
+
+/// <summary>
+/// Writes the save files the window benchmark (bench/window-ratio.sh) plays: a new game a few frames in, or the
+/// late-game world, with the graphics switches set. <c>save DIR new|late all|none|noshadows|nopost|noaa|noparticles</c>.
+/// </summary>
+public static class ProfileSaves
+{
+    public const string COMMAND = "save";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length != 3 || args[1] is not ("new" or "late") || Effects(args[2]) is not { } settings)
+        {
+            Console.Error.WriteLine("Usage: Mirelund.Bench save DIR new|late all|none|noshadows|nopost|noaa|noparticles");
+            return 2;
+        }
+
+        string folder = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(folder);
+        DataManager.DataFolder = folder;
+        DataManager.AppVersion = "1.0.0";
+        FileManager.Initialize();
+        var now = DateTime.UtcNow;
+        if (args[1] == "late")
+        {
+            var data = WorldFrameBenchmarks.LateGameWorld();
+            data.closingTime = LocalTimeEncoding.Encode(now.ToLocalTime());
+            data.settingsData = settings;
+            DataManager.SaveDataToFile(DataManager.SaveFilePath, data);
+            return 0;
+        }
+
+        // A new game as the window would start it, saved as it quits.
+        var host = new HeadlessHost(folder, now);
+        var manager = GameScene.Build(host.Scene);
+        host.Step(10);
+        if (manager.StartupError is not null)
+        {
+            Console.Error.WriteLine(manager.StartupError);
+            return 1;
+        }
+
+        DataManager.GetData().settingsData = settings;
+        host.Quit();
+        return 0;
+    }
+
+    private static SettingsData? Effects(string name)
+    {
+        var all = new SettingsData(true, true, true, true, true, true, true);
+        switch (name)
+        {
+            case "all":
+                return all;
+            case "none":
+                return new SettingsData(false, true, true, false, false, false, false);
+            case "noshadows":
+                all.shadows = false;
+                return all;
+            case "nopost":
+                all.postProcessing = false;
+                return all;
+            case "noaa":
+                all.antiAliasing = false;
+                return all;
+            case "noparticles":
+                all.particles = false;
+                all.fireflies = false;
+                return all;
+            default:
+                return null;
+        }
+    }
+}

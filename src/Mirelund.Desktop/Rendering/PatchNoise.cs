@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Mirelund.Desktop.Rendering;
+
+/// <summary>
+/// The soft patches on open ground as a tiling texture: value noise on a 64-cell lattice, baked once, so the lit
+/// shader reads it with one filtered fetch per octave instead of eight sine hashes.
+/// </summary>
+internal static class PatchNoise
+{
+    /// <summary>Lattice cells across the texture, which is also its period in noise units.</summary>
+    public const int CELLS = 64;
+
+    private const int TEXELS_PER_CELL = 8;
+
+    public static Texture2D Load()
+    {
+        const int SIZE = CELLS * TEXELS_PER_CELL;
+        var pixels = new byte[SIZE * SIZE];
+        for (int y = 0; y < SIZE; y++)
+        {
+            for (int x = 0; x < SIZE; x++)
+            {
+                pixels[(y * SIZE) + x] = (byte)MathF.Round(Noise((x + 0.5f) / TEXELS_PER_CELL, (y + 0.5f) / TEXELS_PER_CELL) * 255f);
+            }
+        }
+
+        Texture2D texture;
+        unsafe
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = SIZE, Height = SIZE, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    /// <summary>Smoothly blended lattice values, wrapping every <see cref="CELLS"/> cells.</summary>
+    private static float Noise(float x, float y)
+    {
+        int ix = (int)MathF.Floor(x);
+        int iy = (int)MathF.Floor(y);
+        float fx = x - ix;
+        float fy = y - iy;
+        float ux = fx * fx * (3f - (2f * fx));
+        float uy = fy * fy * (3f - (2f * fy));
+        float a = Hash(ix, iy);
+        float b = Hash(ix + 1, iy);
+        float c = Hash(ix, iy + 1);
+        float d = Hash(ix + 1, iy + 1);
+        return Lerp(Lerp(a, b, ux), Lerp(c, d, ux), uy);
+    }
+
+    private static float Hash(int x, int y)
+    {
+        x = ((x % CELLS) + CELLS) % CELLS;
+        y = ((y % CELLS) + CELLS) % CELLS;
+        double h = Math.Sin((x * 127.1) + (y * 311.7)) * 43758.5453;
+        return (float)(h - Math.Floor(h));
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Mirelund.Desktop.Diagnostics;
+using Mirelund.Engine.Rendering;
+using Raylib_cs;
+
+namespace Mirelund.Desktop.Rendering;
+
+/// <summary>
+/// Draws the sun's depth map. The map is almost all still scenery, so the baked squares' depth is drawn into a map of
+/// its own only when the squares or the sun's view change (a bake, a drag or zoom of the camera, a resize), and each
+/// frame starts from a copy of it; only the moving casters and the solids drawn one by one are drawn every frame.
+/// </summary>
+internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLibrary meshes, StaticBatcher batcher, FrameProfiler profiler)
+{
+    private Matrix4x4 stillViewProjection;
+    private int stillVersion = -1;
+
+    /// <summary>How many times the still casters were drawn again, for the profiler and tests.</summary>
+    public int StillRedraws { get; private set; }
+
+    /// <summary>Draws the map for <paramref name="camera"/>'s view. A view whose sun box differs from the map's
+    /// usual one (a close-up) passes <paramref name="keepStill"/> false and draws everything, leaving the kept depth alone.</summary>
+    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius, bool keepStill)
+    {
+        var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
+        if (!keepStill || !ShadowMap.CanKeepStill)
+        {
+            Begin(map.Target, camera, sunViewProjection, clear: true);
+            DrawStill(camera, culler);
+            DrawMoving(camera, culler);
+            End();
+            return;
+        }
+
+        if (stillVersion != batcher.Version || stillViewProjection != sunViewProjection)
+        {
+            Begin(map.Still, camera, sunViewProjection, clear: true);
+            DrawStill(camera, culler);
+            End();
+            stillVersion = batcher.Version;
+            stillViewProjection = sunViewProjection;
+            StillRedraws++;
+        }
+
+        map.CopyStillIntoMap();
+        Begin(map.Target, camera, sunViewProjection, clear: false);
+        DrawMoving(camera, culler);
+        End();
+    }
+
+    private static void Begin(RenderTexture2D target, Camera camera, in Matrix4x4 sunViewProjection, bool clear)
+    {
+        Raylib.BeginTextureMode(target);
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Raylib.BeginMode3D(WorldRenderer.RaylibCamera(camera));
+
+        // The sun's matrices replace the camera's: projection carries the whole transform, the view is identity.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(sunViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The baked squares.</summary>
+    private void DrawStill(Camera camera, in ViewCuller culler)
+    {
+        int drawn = 0;
+        foreach (var chunk in batcher.Chunks)
+        {
+            if (!chunk.Batched)
+            {
+                continue;
+            }
+
+            foreach (var batch in chunk.Batches)
+            {
+                if (batch.CastShadows && SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
+                {
+                    Raylib.DrawMesh(batch.Mesh, map.Material, Matrix4x4.Identity);
+                    drawn++;
+                }
+            }
+        }
+
+        profiler.CountDraws(drawn);
+    }
+
+    /// <summary>The solids drawn one by one and the moving batches.</summary>
+    private void DrawMoving(Camera camera, in ViewCuller culler)
+    {
+        int drawn = 0;
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (item.Batch == DrawItem.ALONE && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                {
+                    Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
+                    drawn++;
+                }
+            }
+        }
+
+        foreach (var batch in batcher.Moving)
+        {
+            if (batch.Count > 0 && batch.CastShadows && SceneCollector.Draws(camera, batch.Layer))
+            {
+                Raylib.DrawMesh(batch.Mesh, map.Material, Matrix4x4.Identity);
+                drawn++;
+            }
+        }
+
+        profiler.CountDraws(drawn);
+    }
+}
