@@ -177,6 +177,34 @@ public static class UiBuilder
         return clickable;
     }
 
+    /// <summary>Makes <paramref name="view"/> a rounded, clipped viewport that scrolls a column of rows; returns the
+    /// content the rows go into (it grows with them).</summary>
+    public static RectTransform ScrollRows(RectTransform view, Padding padding, string contentName = "Rows")
+    {
+        var content = ScrollContent(view, contentName);
+        var layout = content.Add<VerticalLayoutGroup>();
+        layout.Padding = padding;
+        layout.Spacing = 10;
+        layout.ChildForceExpandHeight = false;
+        return content;
+    }
+
+    /// <summary>Makes <paramref name="view"/> a rounded, clipped viewport that scrolls its content, which grows with
+    /// whatever layout the caller gives it.</summary>
+    public static RectTransform ScrollContent(RectTransform view, string contentName = "Rows")
+    {
+        Box(view, new Color(10, 12, 20, 150), 20f);
+        view.Add<RectMask2D>();
+        var content = Rect(contentName, view.Transform, Vector2.Zero);
+        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.Pivot = new Vector2(0.5f, 1);
+        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.Add<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content;
+    }
+
     private static T Add<T>(this Text text)
         where T : Behaviour, new() => text.SceneObject.AddComponent(new T());
 }

@@ -95,20 +95,12 @@ public static partial class PanelCatalog
         var (root, window, overlay) = OverlayFrame<BoosterSelectionOverlay>("Booster Selection Overlay", new Vector2(900, 560), Vector2.Zero);
         overlay.iconTemplate = ItemIconTemplate;
         var view = UiBuilder.Rect("Viewport", window.Transform, new Vector2(840, 400), new Vector2(0, -60));
-        UiBuilder.Box(view, new Color(10, 12, 20, 150), 20f);
-        view.Add<RectMask2D>();
-        var content = UiBuilder.Rect("Icons", view.Transform, Vector2.Zero);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Pivot = new Vector2(0.5f, 1);
+        var content = UiBuilder.ScrollContent(view, "Icons");
         var grid = content.Add<GridLayoutGroup>();
         grid.CellSize = new Vector2(120, 120);
         grid.Spacing = new Vector2(16, 16);
         grid.Padding = new Padding(16, 16, 16, 16);
         grid.ChildAlignment = Alignment.UpperLeft;
-        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.Add<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
         overlay.scrollViewContent = content.Transform;
 
         var note = UiBuilder.Label("Rebuild Note", view.Transform, "Rebuild the Mine Forge to craft boosters for your mines.", 30, new Vector2(760, 120), color: UiBuilder.MutedText);

@@ -50,20 +50,7 @@ public static partial class PanelCatalog
     private static RectTransform ScrollColumn(RectTransform parent, Vector2 size, Vector2 position)
     {
         var view = UiBuilder.Rect("Viewport", parent.Transform, size, position);
-        UiBuilder.Box(view, new Color(10, 12, 20, 150), 20f);
-        view.Add<RectMask2D>();
-        var content = UiBuilder.Rect("Rows", view.Transform, Vector2.Zero);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Pivot = new Vector2(0.5f, 1);
-        var layout = content.Add<VerticalLayoutGroup>();
-        layout.Padding = new Padding(12, 12, 10, 14);
-        layout.Spacing = 10;
-        layout.ChildForceExpandHeight = false;
-        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.Add<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        return content;
+        return UiBuilder.ScrollRows(view, new Padding(12, 12, 10, 14));
     }
 
     private static SceneObject BuildBoosterRow(bool crafting)

@@ -62,20 +62,7 @@ public static partial class PanelCatalog
         panel.message.Wrap = true;
 
         var view = LayoutRow(body, 470);
-        UiBuilder.Box(view, new Color(10, 12, 20, 150), 20f);
-        view.Add<RectMask2D>();
-        var content = UiBuilder.Rect("Rows", view.Transform, Vector2.Zero);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Pivot = new Vector2(0.5f, 1);
-        var layout = content.Add<VerticalLayoutGroup>();
-        layout.Padding = new Padding(10, 10, 10, 10);
-        layout.Spacing = 10;
-        layout.ChildForceExpandHeight = false;
-        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.Add<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        panel.rows = content;
+        panel.rows = UiBuilder.ScrollRows(view, new Padding(10, 10, 10, 10));
 
         // A row that keeps whichever buttons a step shows centred.
         var buttons = LayoutRow(body, OPTION_ROW_HEIGHT);

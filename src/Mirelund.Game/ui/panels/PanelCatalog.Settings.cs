@@ -152,20 +152,7 @@ public static partial class PanelCatalog
         UiBuilder.Label("Income Caption", header.Transform, "Income per second", 24, new Vector2(300, 40), new Vector2(280, 0), Alignment.MiddleLeft, UiBuilder.MutedText, bold: true);
 
         var view = UiBuilder.Rect("Viewport", window.Transform, new Vector2(920, 620), new Vector2(0, -40));
-        UiBuilder.Box(view, new Color(10, 12, 20, 150), 20f);
-        view.Add<RectMask2D>();
-        var content = UiBuilder.Rect("Rows", view.Transform, Vector2.Zero);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Pivot = new Vector2(0.5f, 1);
-        var layout = content.Add<VerticalLayoutGroup>();
-        layout.Padding = new Padding(10, 10, 10, 10);
-        layout.Spacing = 10;
-        layout.ChildForceExpandHeight = false;
-        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.Add<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        panel.textFields = content;
+        panel.textFields = UiBuilder.ScrollRows(view, new Padding(10, 10, 10, 10));
         return root;
     }
 

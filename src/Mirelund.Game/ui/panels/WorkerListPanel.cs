@@ -44,7 +44,8 @@ public class WorkerListPanel : ClickablePanel
 
             var row = Scene.Instantiate(rowTemplate, textFields.Transform).GetComponent<WorkerListElement>()!;
             int tileIndex = mine.GetTileIndex().Index;
-            row.SetTitle(tileIndex);
+            // Named as its own panel names it, by its number among the mines, so one mine has one name.
+            row.SetTitle(mine.GetIndex());
             row.SetLevelText(mine.level);
             row.SetIncomeText(mine.GetIncomePerSecond());
             row.AddButtonListener(tileIndex);

@@ -11,12 +11,13 @@ public sealed class WorkerListPanelTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(0, 1, "Mine 1")]
-    [InlineData(1, 25, "Mine 2")]
-    [InlineData(41, 500, "Mine 42")]
-    public void A_row_names_the_workers_mine_from_its_tile_index_and_shows_its_level_and_income(int tileIndex, int level, string title)
+    [InlineData(0, 1, 1, "Mine 1")]
+    [InlineData(1, 25, 3, "Mine 2")]
+    [InlineData(13, 500, 7, "Mine 14")]
+    public void A_row_names_the_workers_mine_as_the_mine_panel_does_and_shows_its_level_and_income(int kindIndex, int level, int tileIndex, string title)
     {
         var mine = game.Manager.startingGoldmine!;
+        mine.index = kindIndex;
         mine.GetTileIndex().index = tileIndex;
         mine.level = level;
 
