@@ -11,6 +11,12 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> live = [];
+
+    // The components whose type has each per-frame hook of its own, in the order of live: most components have none,
+    // and walking all of them at every fixed step was most of what a frame cost.
+    private readonly List<Behaviour> withUpdate = [];
+    private readonly List<Behaviour> withFixedUpdate = [];
+    private readonly List<Behaviour> withLateUpdate = [];
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<(SceneObject Target, double DueTime)> pendingDestroy = [];
     private readonly List<IFrameSystem> systems = [];
@@ -166,7 +172,7 @@ public sealed class Scene
 
     internal void Attach(Behaviour component)
     {
-        live.Add(component);
+        Enlist(component);
         RefreshEnabled(component);
     }
 
@@ -262,7 +268,12 @@ public sealed class Scene
 
     internal void RunHook(Hook hook)
     {
-        int count = TakeSnapshot();
+        int count = TakeSnapshot(hook switch
+        {
+            Hook.Update => withUpdate,
+            Hook.FixedUpdate => withFixedUpdate,
+            _ => withLateUpdate,
+        });
         for (int i = 0; i < count; i++)
         {
             var component = snapshot[i];
@@ -340,20 +351,45 @@ public sealed class Scene
         if (deadCount > 64 && deadCount > live.Count / 4)
         {
             live.RemoveAll(static c => c.Destroyed);
+            withUpdate.RemoveAll(static c => c.Destroyed);
+            withFixedUpdate.RemoveAll(static c => c.Destroyed);
+            withLateUpdate.RemoveAll(static c => c.Destroyed);
             deadCount = 0;
         }
     }
 
-    private int TakeSnapshot()
+    private int TakeSnapshot() => TakeSnapshot(live);
+
+    private int TakeSnapshot(List<Behaviour> components)
     {
-        int count = live.Count;
+        int count = components.Count;
         if (snapshot.Length < count)
         {
             snapshot = new Behaviour[Math.Max(count, snapshot.Length * 2)];
         }
 
-        live.CopyTo(snapshot);
+        components.CopyTo(snapshot);
         return count;
+    }
+
+    private void Enlist(Behaviour component)
+    {
+        live.Add(component);
+        var hooks = BehaviourHooks.Of(component.GetType());
+        if ((hooks & BehaviourHooks.Kind.Update) != 0)
+        {
+            withUpdate.Add(component);
+        }
+
+        if ((hooks & BehaviourHooks.Kind.FixedUpdate) != 0)
+        {
+            withFixedUpdate.Add(component);
+        }
+
+        if ((hooks & BehaviourHooks.Kind.LateUpdate) != 0)
+        {
+            withLateUpdate.Add(component);
+        }
     }
 
     private void JoinTree(SceneObject obj)
@@ -361,7 +397,7 @@ public sealed class Scene
         obj.SetScene(this);
         foreach (var component in obj.Components)
         {
-            live.Add(component);
+            Enlist(component);
         }
 
         for (int i = 0; i < obj.Transform.ChildCount; i++)
