@@ -9,7 +9,7 @@ namespace Mirelund.Desktop;
 /// </summary>
 internal sealed unsafe partial class X11WindowVisibility : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = X11Connection.LIBRARY;
     private const int IS_VIEWABLE = 2;
     private const int ICONIC_STATE = 3;
     private const int ATTRIBUTES_BYTES = 256;
@@ -34,26 +34,21 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
     /// <summary>Finds this process's window on the X server, or returns null where there is none to ask.</summary>
     public static X11WindowVisibility? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = X11Connection.TryOpenDisplay();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
             // A failed request on this connection must not end the program, as Xlib's default handler would.
             XSetErrorHandler(&IgnoreError);
             nuint pidAtom = XInternAtom(display, "_NET_WM_PID", 0);
-            nuint found = FindByPid(display, XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, 0);
+            nuint found = FindByPid(display, X11Connection.XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, 0);
             if (found == 0)
             {
-                XCloseDisplay(display);
+                X11Connection.XCloseDisplay(display);
                 return null;
             }
 
@@ -61,6 +56,7 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            X11Connection.XCloseDisplay(display);
             return null;
         }
     }
@@ -85,7 +81,7 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
     public void Dispose()
     {
         Marshal.FreeHGlobal(attributes);
-        XCloseDisplay(display);
+        X11Connection.XCloseDisplay(display);
     }
 
     [UnmanagedCallersOnly]
@@ -152,15 +148,6 @@ internal sealed unsafe partial class X11WindowVisibility : IDisposable
             XFree(data);
         }
     }
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);

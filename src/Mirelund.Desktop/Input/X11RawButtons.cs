@@ -9,7 +9,7 @@ namespace Mirelund.Desktop.Input;
 /// </summary>
 internal sealed partial class X11RawButtons : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = X11Connection.LIBRARY;
     private const string XI = "libXi.so.6";
     private const int GENERIC_EVENT = 35;
     private const int XI_RAW_BUTTON_PRESS = 15;
@@ -38,26 +38,21 @@ internal sealed partial class X11RawButtons : IDisposable
     /// <summary>Opens the listener, or returns null where there is no X server with raw events.</summary>
     public static X11RawButtons? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = X11Connection.TryOpenDisplay();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
             int major = 2;
             int minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
                 || XIQueryVersion(display, ref major, ref minor) != 0
                 || !SelectRawButtons(display))
             {
-                XCloseDisplay(display);
+                X11Connection.XCloseDisplay(display);
                 return null;
             }
 
@@ -65,6 +60,7 @@ internal sealed partial class X11RawButtons : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            X11Connection.XCloseDisplay(display);
             return null;
         }
     }
@@ -113,7 +109,7 @@ internal sealed partial class X11RawButtons : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        X11Connection.XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -121,7 +117,7 @@ internal sealed partial class X11RawButtons : IDisposable
     // library's own position goes stale once the pointer leaves the window.
     private bool PointerInside(System.Numerics.Vector2 windowPosition, System.Numerics.Vector2 windowSize, ref System.Numerics.Vector2 pointer)
     {
-        if (XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out int rootX, out int rootY, out _, out _, out _) == 0)
+        if (XQueryPointer(display, X11Connection.XDefaultRootWindow(display), out _, out _, out int rootX, out int rootY, out _, out _, out _) == 0)
         {
             return false;
         }
@@ -145,7 +141,7 @@ internal sealed partial class X11RawButtons : IDisposable
         bits[2] = 1 << (XI_RAW_BUTTON_RELEASE & 7);
         bits[3] = 0;
         var mask = new XIEventMask { DeviceId = XI_ALL_MASTER_DEVICES, MaskLength = 4, Mask = (IntPtr)bits };
-        bool ok = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1) == 0;
+        bool ok = XISelectEvents(display, X11Connection.XDefaultRootWindow(display), ref mask, 1) == 0;
         XFlush(display);
         return ok;
     }
@@ -157,15 +153,6 @@ internal sealed partial class X11RawButtons : IDisposable
         public int MaskLength;
         public IntPtr Mask;
     }
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
