@@ -75,6 +75,9 @@ public partial class WarriorPanel : ClickablePanel
     private double shownHealth = double.NaN;
     private double shownMaxHealth = double.NaN;
     private double shownExperience = double.NaN;
+    private double shownNeeded = double.NaN;
+    private NumberNotation shownNeededNotation;
+    private string? shownNeededText;
     private int shownExperienceLevel = -1;
     private int shownLevelUps = -1;
 
@@ -253,8 +256,16 @@ public partial class WarriorPanel : ClickablePanel
         double exp = witch.Experience;
         double needed = witch.GetExperienceToNextLevel();
         string left = exp > 1000 ? new BigNumber(exp).ToString() : exp.ToString("F1", CultureInfo.CurrentCulture);
-        string right = needed > 1000 ? new BigNumber(needed).ToString() : needed.ToString(CultureInfo.CurrentCulture);
-        return left + " / " + right;
+
+        // What she needs moves only with her level, what she has at every frame of training.
+        if (needed != shownNeeded || BigNumber.Notation != shownNeededNotation || shownNeededText is null)
+        {
+            shownNeeded = needed;
+            shownNeededNotation = BigNumber.Notation;
+            shownNeededText = " / " + (needed > 1000 ? new BigNumber(needed).ToString() : needed.ToString(CultureInfo.CurrentCulture));
+        }
+
+        return left + shownNeededText;
     }
 
     /// <summary>The skill block at her level.</summary>
