@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Mirelund.Engine;
 using Mirelund.Engine.Hosting;
 using Mirelund.Engine.Services;
 using Mirelund.Game;
 using Mirelund.Game.Data;
+using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
 using Mirelund.Game.World.Map;
 
@@ -11,8 +13,9 @@ namespace Mirelund.Bench;
 
 /// <summary>
 /// The garbage and the time of each headless logic frame in the late-game world, over a minute of game time,
-/// optionally with a panel open: <c>frames [PANEL|none|all] [FRAMES] [ruins]</c> ("all" measures each common
-/// panel in turn; "ruins" plays the saved game with Ruins under rebuild instead of the fully built map). Prints the
+/// optionally with a panel open: <c>frames [PANEL|none|all] [FRAMES] [ruins] [cold]</c> ("all" measures each common
+/// panel in turn; "ruins" plays the saved game with Ruins under rebuild instead of the fully built map; "cold"
+/// leaves out the code warm-up the window runs, so first calls compile inside the measured frames). Prints the
 /// median and mean bytes a frame allocates, how many frames allocate at all, the largest, the median, 99th
 /// percentile and worst frame time, and how many frames took over 4 ms.
 /// </summary>
@@ -61,11 +64,12 @@ public static class FrameAllocations
     {
         string which = args.Length > 0 ? args[0] : "none";
         int frames = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 3600;
-        bool ruins = args.Length > 2 && args[2] == "ruins";
+        bool ruins = args.Skip(2).Contains("ruins");
+        bool cold = args.Skip(2).Contains("cold");
         string[] panels = which == "all" ? CommonPanels : [which];
         foreach (string panel in panels)
         {
-            int result = Measure(panel == "none" ? null : panel, frames, ruins);
+            int result = Measure(panel == "none" ? null : panel, frames, ruins, cold);
             if (result != 0)
             {
                 return result;
@@ -75,7 +79,7 @@ public static class FrameAllocations
         return 0;
     }
 
-    private static int Measure(string? panel, int frames, bool ruins)
+    private static int Measure(string? panel, int frames, bool ruins, bool cold)
     {
         string folder = Directory.CreateTempSubdirectory("mirelund-frames-").FullName;
         try
@@ -87,19 +91,28 @@ public static class FrameAllocations
             var start = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
             FileManager.Initialize();
             var save = WorldFrameBenchmarks.LateGameWorld();
-            WithWitches(save);
             if (ruins)
             {
                 UnderRebuild(save);
             }
+
+            WithWitches(save);
 
             save.closingTime = LocalTimeEncoding.Encode(start.ToLocalTime());
             DataManager.SaveDataToFile(DataManager.SaveFilePath, save);
             var host = new HeadlessHost(folder, start);
             var manager = GameScene.Build(host.Scene);
 
+            // As the window does after its first frame, unless "cold" asks for every first call's compile in the frames.
+            var warmup = cold ? null : GameWarmup.Start();
+
             // Warm up: start-up, the panel's opening, first-time lookups and JIT.
             host.Step(600);
+            if (warmup is not null)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"compiled ahead: {warmup.GetAwaiter().GetResult()} methods"));
+            }
+            if (Environment.GetEnvironmentVariable("HITCH_WARM") == "1") { manager.SaveGameInBackground(); DataManager.WaitForSaves(); }
             if (manager.StartupError is not null)
             {
                 Console.Error.WriteLine(manager.StartupError);
@@ -118,6 +131,8 @@ public static class FrameAllocations
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
+            if (Environment.GetEnvironmentVariable("HITCH_PROBE") == "1") AllocProbe.Probe(host, frames);
+            if (Environment.GetEnvironmentVariable("HITCH_PROBE") == "2") AllocProbe2.Probe(host);
             host.Quit();
             Report(panel ?? "none", bytes, ms);
             return 0;

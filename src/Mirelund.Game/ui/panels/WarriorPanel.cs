@@ -255,8 +255,6 @@ public partial class WarriorPanel : ClickablePanel
         var witch = GetWarrior();
         double exp = witch.Experience;
         double needed = witch.GetExperienceToNextLevel();
-        string left = exp > 1000 ? new BigNumber(exp).ToString() : exp.ToString("F1", CultureInfo.CurrentCulture);
-
         // What she needs moves only with her level, what she has at every frame of training.
         if (needed != shownNeeded || BigNumber.Notation != shownNeededNotation || shownNeededText is null)
         {
@@ -265,7 +263,16 @@ public partial class WarriorPanel : ClickablePanel
             shownNeededText = " / " + (needed > 1000 ? new BigNumber(needed).ToString() : needed.ToString(CultureInfo.CurrentCulture));
         }
 
-        return left + shownNeededText;
+        if (exp > 1000)
+        {
+            return new BigNumber(exp).ToString() + shownNeededText;
+        }
+
+        // Below 1000 the figure moves at almost every frame of training: one string for the whole text.
+        Span<char> figure = stackalloc char[32];
+        return exp.TryFormat(figure, out int length, "F1", CultureInfo.CurrentCulture)
+            ? string.Concat(figure[..length], shownNeededText)
+            : exp.ToString("F1", CultureInfo.CurrentCulture) + shownNeededText;
     }
 
     /// <summary>The skill block at her level.</summary>
