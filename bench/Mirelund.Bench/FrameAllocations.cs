@@ -112,7 +112,6 @@ public static class FrameAllocations
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"compiled ahead: {warmup.GetAwaiter().GetResult()} methods"));
             }
-            if (Environment.GetEnvironmentVariable("HITCH_WARM") == "1") { manager.SaveGameInBackground(); DataManager.WaitForSaves(); }
             if (manager.StartupError is not null)
             {
                 Console.Error.WriteLine(manager.StartupError);
@@ -131,8 +130,6 @@ public static class FrameAllocations
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
-            if (Environment.GetEnvironmentVariable("HITCH_PROBE") == "1") AllocProbe.Probe(host, frames);
-            if (Environment.GetEnvironmentVariable("HITCH_PROBE") == "2") AllocProbe2.Probe(host);
             host.Quit();
             Report(panel ?? "none", bytes, ms);
             return 0;
