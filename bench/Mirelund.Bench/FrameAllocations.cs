@@ -4,6 +4,7 @@ using Mirelund.Engine;
 using Mirelund.Engine.Hosting;
 using Mirelund.Engine.Services;
 using Mirelund.Game;
+using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
@@ -97,6 +98,13 @@ public static class FrameAllocations
             }
 
             WithWitches(save);
+
+            // Days into play the guide is long done; a dialog of it would open over the measured panel.
+            var guide = save.tutorialData.states;
+            for (int i = 0; i < guide.Length; i++)
+            {
+                guide[i] = TutorialEventState.FINISHED;
+            }
 
             save.closingTime = LocalTimeEncoding.Encode(start.ToLocalTime());
             DataManager.SaveDataToFile(DataManager.SaveFilePath, save);
