@@ -4,7 +4,6 @@ using Mirelund.Engine;
 using Mirelund.Engine.Hosting;
 using Mirelund.Engine.Services;
 using Mirelund.Game;
-using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI;
