@@ -33,6 +33,9 @@ internal sealed class PostProcessor : IDisposable
         }
     }
 
+    /// <summary>The framebuffer the world is drawn into between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public uint TargetId => target.Id;
+
     /// <summary>The pass; a build that did not compile leaves its effect out (with a warning).</summary>
     public static PostProcessor? TryCreate()
     {
@@ -61,12 +64,11 @@ internal sealed class PostProcessor : IDisposable
 
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            uint none = 0;
+            FrameTargets.Free(ref target, ref none);
 
-            target = Raylib.LoadRenderTexture(width, height);
+            // A depth texture like the still layer's, so the layer's depth can be copied in.
+            target = FrameTargets.Create(width, height, null, out _) ?? default;
             if (target.Id == 0)
             {
                 return false;

@@ -111,11 +111,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         return target;
     }
 
-    /// <summary>Binds the depth map for the lit pass.</summary>
-    public void Bind()
+    /// <summary>Binds the depth map for the lit pass; <paramref name="stillOnly"/> binds the still casters' depth alone.</summary>
+    public void Bind(bool stillOnly = false)
     {
         Rlgl.ActiveTextureSlot(LitMaterial.SHADOW_SLOT);
-        Rlgl.EnableTexture(target.Depth.Id);
+        Rlgl.EnableTexture(stillOnly ? still.Depth.Id : target.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
     }
 

@@ -14,13 +14,15 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
 {
     private Matrix4x4 stillViewProjection;
     private int stillVersion = -1;
+    private ulong stillGround;
 
     /// <summary>How many times the still casters were drawn again, for the profiler and tests.</summary>
     public int StillRedraws { get; private set; }
 
     /// <summary>Draws the map for <paramref name="camera"/>'s view. A view whose sun box differs from the map's
     /// usual one (a close-up) passes <paramref name="keepStill"/> false and draws everything, leaving the kept depth alone.</summary>
-    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius, bool keepStill)
+    /// <param name="ground">A hash of the large solids drawn on their own (the ground); they count as still.</param>
+    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius, bool keepStill, ulong ground)
     {
         var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
         if (!keepStill || !ShadowMap.CanKeepStill)
@@ -32,13 +34,14 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             return;
         }
 
-        if (stillVersion != batcher.Version || stillViewProjection != sunViewProjection)
+        if (stillVersion != batcher.Version || stillViewProjection != sunViewProjection || stillGround != ground)
         {
             Begin(map.Still, camera, sunViewProjection, clear: true);
             DrawStill(camera, culler);
             End();
             stillVersion = batcher.Version;
             stillViewProjection = sunViewProjection;
+            stillGround = ground;
             StillRedraws++;
         }
 
@@ -71,10 +74,24 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The baked squares.</summary>
+    /// <summary>The baked squares and the large solids drawn on their own (the ground): all that holds still
+    /// while the squares stay baked, so the still layer's picture can be lit by this depth alone.</summary>
     private void DrawStill(Camera camera, in ViewCuller culler)
     {
         int drawn = 0;
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (IsLarge(item) && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                {
+                    Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
+                    drawn++;
+                }
+            }
+        }
+
         foreach (var chunk in batcher.Chunks)
         {
             if (!chunk.Batched)
@@ -95,7 +112,9 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         profiler.CountDraws(drawn);
     }
 
-    /// <summary>The solids drawn one by one and the moving batches.</summary>
+    private static bool IsLarge(in DrawItem item) => item.Batch == DrawItem.ALONE && item.Radius > StaticBatcher.CHUNK_SIZE;
+
+    /// <summary>The small solids drawn one by one and the moving batches.</summary>
     private void DrawMoving(Camera camera, in ViewCuller culler)
     {
         int drawn = 0;
@@ -104,7 +123,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (item.Batch == DrawItem.ALONE && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                if (item.Batch == DrawItem.ALONE && !IsLarge(item) && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
                     Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
                     drawn++;
