@@ -9,10 +9,13 @@ namespace Mirelund.Desktop.Rendering;
 internal static unsafe class FrameTargets
 {
     /// <summary>A colour and depth target, with a second colour texture of <paramref name="extra"/>'s format when
-    /// given; null when the driver will not make it.</summary>
-    public static RenderTexture2D? Create(int width, int height, PixelFormat? extra, out uint extraId)
+    /// given (and a third, 8 bits a channel, with <paramref name="third"/>); null when the driver will not make it.</summary>
+    public static RenderTexture2D? Create(int width, int height, PixelFormat? extra, out uint extraId) => Create(width, height, extra, false, out extraId, out _);
+
+    public static RenderTexture2D? Create(int width, int height, PixelFormat? extra, bool third, out uint extraId, out uint thirdId)
     {
         extraId = 0;
+        thirdId = 0;
         uint id = Rlgl.LoadFramebuffer();
         if (id == 0)
         {
@@ -37,16 +40,22 @@ internal static unsafe class FrameTargets
             Rlgl.FramebufferAttach(id, extraId, FramebufferAttachType.ColorChannel1, FramebufferAttachTextureType.Texture2D, 0);
         }
 
-        bool complete = colour.Id != 0 && depth.Id != 0 && (extra is null || extraId != 0) && Rlgl.FramebufferComplete(id);
+        if (third)
+        {
+            thirdId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.FramebufferAttach(id, thirdId, FramebufferAttachType.ColorChannel2, FramebufferAttachTextureType.Texture2D, 0);
+        }
+
+        bool complete = colour.Id != 0 && depth.Id != 0 && (extra is null || extraId != 0) && (!third || thirdId != 0) && Rlgl.FramebufferComplete(id);
         Rlgl.DisableFramebuffer();
         var target = new RenderTexture2D { Id = id, Texture = colour, Depth = depth };
         if (!complete)
         {
-            Free(ref target, ref extraId);
+            Free(ref target, ref extraId, ref thirdId);
             return null;
         }
 
-        foreach (uint texture in (ReadOnlySpan<uint>)[colour.Id, depth.Id, extraId])
+        foreach (uint texture in (ReadOnlySpan<uint>)[colour.Id, depth.Id, extraId, thirdId])
         {
             if (texture != 0)
             {
@@ -60,11 +69,22 @@ internal static unsafe class FrameTargets
 
     public static void Free(ref RenderTexture2D target, ref uint extraId)
     {
-        if (extraId != 0)
+        uint none = 0;
+        Free(ref target, ref extraId, ref none);
+    }
+
+    public static void Free(ref RenderTexture2D target, ref uint extraId, ref uint thirdId)
+    {
+        foreach (uint texture in (ReadOnlySpan<uint>)[extraId, thirdId])
         {
-            Rlgl.UnloadTexture(extraId);
-            extraId = 0;
+            if (texture != 0)
+            {
+                Rlgl.UnloadTexture(texture);
+            }
         }
+
+        extraId = 0;
+        thirdId = 0;
 
         if (target.Id != 0)
         {

@@ -6,14 +6,14 @@ namespace Mirelund.Desktop.Rendering;
 /// <summary>
 /// Lays the moving casters' shadows on the still layer's picture, rectangle by rectangle, without drawing any solid
 /// again: each pixel's position comes back from the layer's depth, and the sun's share the layer kept for it is taken
-/// away by as much as the moving casters darken it. Binds its textures to slots of its own, clear of the lit pass's.
+/// away by as much as the sun reaching it now falls short of the sun it saw when the layer was drawn. Binds its textures to slots of its own, clear of the lit pass's.
 /// </summary>
 internal sealed class MovingShadowPass : IDisposable
 {
     private const int COLOUR_SLOT = 12;
     private const int SUN_PART_SLOT = 13;
     private const int DEPTH_SLOT = 14;
-    private const int STILL_SHADOW_SLOT = 15;
+    private const int SUN_SEEN_SLOT = 15;
 
     private readonly Shader shader;
     private readonly int inverseViewProjection;
@@ -34,7 +34,7 @@ internal sealed class MovingShadowPass : IDisposable
         Slot("stillSunPart", SUN_PART_SLOT);
         Slot("stillDepth", DEPTH_SLOT);
         Slot("shadowMap", LitMaterial.SHADOW_SLOT);
-        Slot("stillShadowMap", STILL_SHADOW_SLOT);
+        Slot("stillSunSeen", SUN_SEEN_SLOT);
     }
 
     /// <summary>The pass, or null (with a warning) when its shader did not compile; the still layer is then used
@@ -58,7 +58,7 @@ internal sealed class MovingShadowPass : IDisposable
         Bind(SUN_PART_SLOT, layer.SunPartId);
         Bind(DEPTH_SLOT, layer.DepthId);
         Bind(LitMaterial.SHADOW_SLOT, shadows.Target.Depth.Id);
-        Bind(STILL_SHADOW_SLOT, shadows.Still.Depth.Id);
+        Bind(SUN_SEEN_SLOT, layer.SunSeenId);
         Rlgl.ActiveTextureSlot(0);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueMatrix(shader, inverseViewProjection, Matrix4x4.Transpose(inverse));
@@ -79,7 +79,7 @@ internal sealed class MovingShadowPass : IDisposable
 
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
-        foreach (int slot in (ReadOnlySpan<int>)[COLOUR_SLOT, SUN_PART_SLOT, DEPTH_SLOT, LitMaterial.SHADOW_SLOT, STILL_SHADOW_SLOT])
+        foreach (int slot in (ReadOnlySpan<int>)[COLOUR_SLOT, SUN_PART_SLOT, DEPTH_SLOT, LitMaterial.SHADOW_SLOT, SUN_SEEN_SLOT])
         {
             Rlgl.ActiveTextureSlot(slot);
             Rlgl.DisableTexture();

@@ -59,6 +59,7 @@ internal static class ShaderSources
         #ifdef SUN_PART
         layout(location = 0) out vec4 finalColor;
         layout(location = 1) out vec4 sunPart;
+        layout(location = 2) out vec4 sunSeen;
         #else
         out vec4 finalColor;
         #endif
@@ -114,20 +115,23 @@ internal static class ShaderSources
             // What a shadow falling here would take away, halved to fit; blended like the colour, so a
             // see-through solid keeps the share of what lies behind it.
             sunPart = vec4(base * sunColor * sun * (1.0 - emissive) * (1.0 - fog) * 0.5, finalColor.a);
+            // How much of the sun this pixel got: the shadows laid on later start from exactly this.
+            sunSeen = vec4(visibility, 0.0, 0.0, finalColor.a);
         #endif
         }
         """;
 
     /// <summary>The moving casters' shadows laid on the still layer's picture: at each pixel, the sun's share the
-    /// still layer kept is taken away by as much as the moving casters darken it. The position comes back from the
-    /// layer's depth; the normal for the bias from the position's slope across neighbouring pixels.</summary>
+    /// still layer kept is taken away by as much as the sun that reaches it now falls short of the sun it saw then.
+    /// The position comes back from the layer's depth; the normal for the bias from the position's slope across
+    /// neighbouring pixels.</summary>
     public const string MOVING_SHADOW_FRAGMENT = """
         #version 330
         uniform sampler2D stillColor;
         uniform sampler2D stillSunPart;
+        uniform sampler2D stillSunSeen;
         uniform sampler2D stillDepth;
         uniform sampler2D shadowMap;
-        uniform sampler2D stillShadowMap;
         uniform mat4 inverseViewProjection;
         uniform mat4 lightVP;
         uniform vec2 shadowTexel;
@@ -163,7 +167,8 @@ internal static class ShaderSources
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             bool inside = depth < 1.0 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
             float bias = 0.0006 + 0.0025 * slope;
-            float lost = inside ? visibility(stillShadowMap, p, bias) - visibility(shadowMap, p, bias) : 0.0;
+            float seen = texture(stillSunSeen, uv).r;
+            float lost = inside ? max(0.0, seen - visibility(shadowMap, p, bias)) : 0.0;
             finalColor = vec4(color.rgb - part.rgb * 2.0 * lost, color.a);
         }
         """;

@@ -18,6 +18,7 @@ internal sealed class StillLayer : IDisposable
 
     private RenderTexture2D layer;
     private uint sunPart;
+    private uint sunSeen;
     private bool writingSunParts;
     private StillKey drawn;
     private StillKey last;
@@ -45,18 +46,21 @@ internal sealed class StillLayer : IDisposable
     /// <summary>The sun's share of each pixel: what a shadow falling there would take away (halved).</summary>
     public uint SunPartId => sunPart;
 
+    /// <summary>How much of the sun each pixel got when the layer was drawn.</summary>
+    public uint SunSeenId => sunSeen;
+
     public uint ColourId => layer.Texture.Id;
 
     public uint DepthId => layer.Depth.Id;
 
     /// <summary>Starts drawing the layer for <paramref name="key"/>, made again when the window's size changed;
-    /// with <paramref name="sunParts"/>, into both its colour targets. False when no target could be made.</summary>
+    /// with <paramref name="sunParts"/>, into all three of its colour targets. False when no target could be made.</summary>
     public bool Begin(in StillKey key, bool sunParts)
     {
         if (layer.Id == 0 || layer.Texture.Width != key.Width || layer.Texture.Height != key.Height)
         {
             Free();
-            if (FrameTargets.Create(key.Width, key.Height, PixelFormat.UncompressedR16G16B16A16, out sunPart) is not { } made)
+            if (FrameTargets.Create(key.Width, key.Height, PixelFormat.UncompressedR16G16B16A16, true, out sunPart, out sunSeen) is not { } made)
             {
                 return false;
             }
@@ -68,7 +72,7 @@ internal sealed class StillLayer : IDisposable
         writingSunParts = sunParts;
         if (sunParts)
         {
-            Rlgl.ActiveDrawBuffers(2);
+            Rlgl.ActiveDrawBuffers(3);
         }
 
         drawn = key;
@@ -107,7 +111,7 @@ internal sealed class StillLayer : IDisposable
 
     private void Free()
     {
-        FrameTargets.Free(ref layer, ref sunPart);
+        FrameTargets.Free(ref layer, ref sunPart, ref sunSeen);
 
         hasDrawn = false;
     }

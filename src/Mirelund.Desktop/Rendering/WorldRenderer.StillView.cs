@@ -13,6 +13,8 @@ internal sealed partial class WorldRenderer
 {
     private readonly StillLayer? stillLayer = StillLayer.Available ? new StillLayer() : null;
     private readonly RectSet shadowRects = new();
+    private readonly ChangedArea changedArea = new();
+    private int layerRedrawsSeen = -1;
     private readonly MovingShadowPass? movingShadows = StillLayer.Available ? MovingShadowPass.TryCreate() : null;
 
     /// <summary>Frames drawn over the still layer since the start, for the profiler and tests.</summary>
@@ -68,18 +70,26 @@ internal sealed partial class WorldRenderer
         FramesOverStill++;
         stillLayer!.CopyInto(post!.TargetId);
         var camera = view.Camera;
+        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, view.Aspect);
+        shadowRects.Clear();
         if (view.UseShadows)
         {
-            var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, view.Aspect);
 
             // The soft edge reaches a texel and a half past the shadow; the map spans twice the sun box's radius.
             float sunRadius = SunBox(camera, view.Sun.Direction).Radius;
             float margin = 3f * 2f * sunRadius / ShadowMap.SIZE;
-            shadowRects.Clear();
             ShadowReach.Collect(collector, camera, viewProjection, width, height, view.Sun.Direction, margin, shadowRects);
             movingShadows!.Draw(stillLayer, shadows!, shadowRects, viewProjection, view.SunViewProjection, view.Sun.Direction, width, height);
         }
 
+        // A new picture of the layer changes the whole frame.
+        if (stillLayer.Redraws != layerRedrawsSeen)
+        {
+            layerRedrawsSeen = stillLayer.Redraws;
+            changedArea.Forget();
+        }
+
+        changedArea.Collect(collector, camera, viewProjection, width, height, shadowRects);
         BeginSolids(camera, view.Aspect, view.Sun, view.Focus, view.UseShadows, view.SunViewProjection, stillShadows: false);
         int drawn = DrawMovingBatches(camera);
         return EndSolids(camera, view.UseShadows, drawn, effects: true);

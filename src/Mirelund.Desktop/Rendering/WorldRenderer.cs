@@ -170,6 +170,11 @@ internal sealed partial class WorldRenderer : IDisposable
         }
         else
         {
+            if (into is null)
+            {
+                changedArea.Forget();
+            }
+
             Raylib.ClearBackground(SkyTop);
             Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
             if (camera is not null)
@@ -182,7 +187,8 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             profiler.Enter(ProfilePass.Post);
             profiler.CountDraws();
-            post!.End(settings.AntiAliasing, settings.PostProcessing, into);
+            // Over the layer, only the parts that changed since the last frame go through the finishing shader.
+            post!.End(settings.AntiAliasing, settings.PostProcessing, into, keep: overStill, changed: overStill && changedArea.Known ? changedArea.Changed : null);
         }
         else if (into is not null)
         {
