@@ -15,6 +15,11 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
     private Matrix4x4 stillViewProjection;
     private int stillVersion = -1;
     private ulong stillGround;
+    private readonly RectSet casters = new();
+    private readonly RectSet lastCasters = new();
+
+    /// <summary>Whether the map holds the still depth with only <see cref="lastCasters"/>' squares drawn over.</summary>
+    private bool mapKnown;
 
     /// <summary>How many times the still casters were drawn again, for the profiler and tests.</summary>
     public int StillRedraws { get; private set; }
@@ -27,6 +32,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
         if (!keepStill || !ShadowMap.CanKeepStill)
         {
+            mapKnown = false;
             Begin(map.Target, camera, sunViewProjection, clear: true);
             DrawStill(camera, culler);
             DrawMoving(camera, culler);
@@ -43,12 +49,53 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             stillViewProjection = sunViewProjection;
             stillGround = ground;
             StillRedraws++;
+            mapKnown = false;
         }
 
-        map.CopyStillIntoMap();
+        // Last frame's casters are wiped by copying the still depth back over them alone; solids drawn one by one
+        // (a square that just changed) are not followed, so with any of them the whole map is copied.
+        bool loose = CollectCasters(camera, sunViewProjection, sunRadius);
+        map.CopyStillIntoMap(mapKnown ? lastCasters : null);
+        mapKnown = !loose;
+        lastCasters.CopyFrom(casters);
         Begin(map.Target, camera, sunViewProjection, clear: false);
         DrawMoving(camera, culler);
         End();
+    }
+
+    /// <summary>The texel rectangles of this frame's moving casters; true when solids drawn one by one cast too.</summary>
+    private bool CollectCasters(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius)
+    {
+        casters.Clear();
+        bool loose = false;
+        float texelsPerUnit = ShadowMap.SIZE / (2f * sunRadius);
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (!item.CastShadows || !SceneCollector.Draws(camera, item.Layer))
+                {
+                    continue;
+                }
+
+                if (item.Batch == DrawItem.ALONE && !IsLarge(item))
+                {
+                    loose = true;
+                }
+                else if (item.Batch == DrawItem.MOVING)
+                {
+                    var at = ShadowReach.ToPixels(item.Centre, sunViewProjection, ShadowMap.SIZE, ShadowMap.SIZE);
+                    float texels = (item.Radius * texelsPerUnit) + 2f;
+                    casters.Add(new ScreenRect(
+                        (int)MathF.Floor(at.X - texels),
+                        (int)MathF.Floor(at.Y - texels),
+                        (int)MathF.Ceiling(at.X + texels),
+                        (int)MathF.Ceiling(at.Y + texels)).Clamp(ShadowMap.SIZE, ShadowMap.SIZE));
+                }
+            }
+        }
+
+        return loose;
     }
 
     private static void Begin(RenderTexture2D target, Camera camera, in Matrix4x4 sunViewProjection, bool clear)

@@ -10,8 +10,8 @@ namespace Mirelund.Desktop.Rendering;
 /// </summary>
 internal static class ShadowReach
 {
-    /// <summary>Below the lowest ground of the map; a sweep ends here.</summary>
-    private const float GROUND_FLOOR = -2f;
+    /// <summary>Just below the ground (the map is flat at height 0); a sweep ends here.</summary>
+    private const float GROUND_FLOOR = -0.25f;
 
     /// <summary>The steepest a shadow is followed: a sun this low would cast it across the whole map.</summary>
     private const float MIN_SUN_HEIGHT = 0.2f;
@@ -39,9 +39,7 @@ internal static class ShadowReach
     /// <summary>The screen rectangle a sphere's shadow can fall in, clamped to the framebuffer.</summary>
     public static ScreenRect RectOf(Vector3 centre, float radius, in Matrix4x4 viewProjection, int width, int height, float pixelsPerUnit, Vector3 sunDirection, float worldMargin)
     {
-        float down = MathF.Max(MIN_SUN_HEIGHT, -sunDirection.Y);
-        float reach = MathF.Max(0f, centre.Y + radius - GROUND_FLOOR) / down;
-        var end = centre + (sunDirection * reach);
+        var end = centre + (sunDirection * SweepLength(centre, radius, sunDirection));
         float pixels = ((radius + worldMargin) * pixelsPerUnit) + 2f;
         var a = ToPixels(centre, viewProjection, width, height);
         var b = ToPixels(end, viewProjection, width, height);
@@ -51,6 +49,10 @@ internal static class ShadowReach
             (int)MathF.Ceiling(MathF.Max(a.X, b.X) + pixels),
             (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + pixels)).Clamp(width, height);
     }
+
+    /// <summary>How far down the sun's rays a sphere's shadow can travel before it is below the ground.</summary>
+    public static float SweepLength(Vector3 centre, float radius, Vector3 sunDirection) =>
+        MathF.Max(0f, centre.Y + radius - GROUND_FLOOR) / MathF.Max(MIN_SUN_HEIGHT, -sunDirection.Y);
 
     /// <summary>A world point in framebuffer pixels, y up from the bottom row.</summary>
     public static Vector2 ToPixels(Vector3 point, in Matrix4x4 viewProjection, int width, int height)

@@ -64,18 +64,23 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         collector.Collect(scene);
 
-        // Moving parts far outside the sun's box round the map view can neither be seen nor cast a shadow into
-        // it; with a close-up on (it looks elsewhere) every one is kept.
-        ViewCuller? movingCuller = null;
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+
+        // A moving part whose shadow cannot reach the map view either can be neither seen nor felt: it is left
+        // out of the streamed meshes; with a close-up on (it looks elsewhere) every one is kept.
+        MovingCuller? movingCuller = null;
         if (collector.Camera is { } main && collector.CloseUps.Count == 0)
         {
-            var (box, boxRadius) = SunBox(main, SunOf(collector.Sun).Direction);
-            movingCuller = new ViewCuller(box, boxRadius, boxRadius);
+            float viewAspect = (float)width / Math.Max(1, height);
+            var view = new ViewCuller(
+                CameraMath.View(main.Transform) * CameraMath.Projection(main, viewAspect),
+                main.OrthographicSize * viewAspect,
+                main.OrthographicSize);
+            movingCuller = new MovingCuller(view, SunOf(collector.Sun).Direction);
         }
 
         batcher.Update(collector, movingCuller);
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
         if (collector.BlurRequest is { } request)
         {
             Serve(request, settings, width, height);
