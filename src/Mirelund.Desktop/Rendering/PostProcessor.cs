@@ -173,7 +173,7 @@ internal sealed class PostProcessor : IDisposable
         }
         else
         {
-            Scissored(within, 1, texture, source, whole);
+            Parts(within, 1, texture, texture.Height);
         }
 
         if (shaders[build] is not null)
@@ -198,7 +198,7 @@ internal sealed class PostProcessor : IDisposable
         }
         else
         {
-            Scissored(within, 2, world, source, whole);
+            Parts(within, 2, world, half.Height);
         }
 
         Raylib.EndShaderMode();
@@ -216,12 +216,11 @@ internal sealed class PostProcessor : IDisposable
         }
     }
 
-    /// <summary>Draws the texture once per rectangle with the scissor round it, in a target of 1/<paramref name="scale"/> the
-    /// rectangles' size. The rectangles count rows from the bottom, as the scissor does.</summary>
-    private static void Scissored(RectSet rects, int scale, Texture2D texture, Rectangle source, Rectangle destination)
+    /// <summary>Draws the texture's part under each rectangle onto the same part of a target 1/<paramref name="scale"/>
+    /// its size: a quad the rectangle's size, so only its pixels are shaded. The rectangles count rows from the
+    /// bottom, as the textures store them; raylib's 2D drawing counts them from the top.</summary>
+    private static void Parts(RectSet rects, int scale, Texture2D texture, int targetHeight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
         for (int i = 0; i < rects.Count; i++)
         {
             var rect = rects[i];
@@ -229,12 +228,10 @@ internal sealed class PostProcessor : IDisposable
             int y0 = rect.Y0 / scale;
             int x1 = (rect.X1 + scale - 1) / scale;
             int y1 = (rect.Y1 + scale - 1) / scale;
-            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+            var source = new Rectangle(x0 * scale, y0 * scale, (x1 - x0) * scale, -(y1 - y0) * scale);
+            var destination = new Rectangle(x0, targetHeight - y1, x1 - x0, y1 - y0);
             Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
         }
-
-        Rlgl.DisableScissorTest();
     }
 
     private bool EnsureFinished(int width, int height)
