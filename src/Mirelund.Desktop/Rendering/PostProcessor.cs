@@ -142,7 +142,20 @@ internal sealed class PostProcessor : IDisposable
             Raylib.BeginTextureMode(destination);
         }
 
+        // A plain copy maps texel to pixel: nearest sampling reads one texel where bilinear reads four.
+        bool plain = shaders[build] is null;
+        if (plain)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        }
+
         DrawFinished(texture, build, grading, null);
+        if (plain)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
         if (into is not null)
         {
             Raylib.EndTextureMode();
