@@ -190,16 +190,25 @@ public sealed class PhysicsWorld
         pendingExit.Clear();
         triggers.Clear();
         int count = colliders.Count;
+        bool anyMoved = false;
         for (int i = 0; i < count; i++)
         {
             var collider = colliders[i];
             collider.RefreshWorldShape();
             collider.Moved = collider.ShapeStamp != collider.SeenStamp;
             collider.SeenStamp = collider.ShapeStamp;
+            anyMoved |= collider.Moved;
             if (collider.IsTrigger)
             {
                 triggers.Add(i);
             }
+        }
+
+        // Nothing moved, came or changed since the last pass: every contact still touches and no pair begins. The
+        // contacts keep their older step marks; the next full pass visits every pair again and renews them.
+        if (!anyMoved)
+        {
+            return;
         }
 
         // Pairs in the order of the collider list, as if every pair were tried: a trigger against every later

@@ -22,6 +22,7 @@ public sealed class Scene
     private readonly List<IFrameSystem> systems = [];
     private Behaviour[] snapshot = new Behaviour[64];
     private int deadCount;
+    private bool startsWaiting;
 
     public Scene(Platform platform)
     {
@@ -232,6 +233,7 @@ public sealed class Scene
             if (!component.Started)
             {
                 pendingStart.Add(component);
+                startsWaiting = true;
             }
         }
         else if (!shouldRun && component.EnabledCalled)
@@ -243,6 +245,14 @@ public sealed class Scene
 
     internal void RunPendingStarts()
     {
+        // What waits here and did not start last time was inactive then; only an enable can change that.
+        if (!startsWaiting)
+        {
+            return;
+        }
+
+        startsWaiting = false;
+
         // Index loop: a Start may enable more components, which then start in the same pass.
         for (int i = 0; i < pendingStart.Count; i++)
         {

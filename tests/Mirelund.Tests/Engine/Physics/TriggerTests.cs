@@ -168,14 +168,15 @@ public sealed class TriggerTests : IDisposable
     [InlineData("the target's box grows to reach the trigger", "shot enter target")]
     [InlineData("a solid crate on the target becomes a trigger", "crate enter target")]
     [InlineData("the touching trigger shrinks away", "shot exit target")]
+    [InlineData("the touching trigger stays while another collider moves", "")]
     public void A_change_after_the_pair_was_still_for_a_while_is_noticed(string change, string heard)
     {
         var target = AddTarget();
         var carrier = Scene.Add(new SceneObject("carrier"));
-        bool touching = change == "the touching trigger shrinks away";
+        bool touching = change.StartsWith("the touching trigger", StringComparison.Ordinal);
         var shot = AddShot(touching ? new Vector3(0.6f, 0, 0) : new Vector3(3, 0, 0));
         shot.Transform.SetParent(carrier.Transform);
-        var crate = Add("crate", new Vector3(0, 0.5f, 0), new BoxCollider());
+        var crate = Add("crate", new Vector3(-0.6f, 0, 0), new BoxCollider());
         fixture.Host.Step(5);
         events.Clear();
 
@@ -193,12 +194,22 @@ public sealed class TriggerTests : IDisposable
             case "a solid crate on the target becomes a trigger":
                 crate.GetComponent<BoxCollider>()!.IsTrigger = true;
                 break;
-            default:
+            case "the touching trigger shrinks away":
                 shot.GetComponent<SphereCollider>()!.Radius = 0.05f;
+                break;
+            default:
+                crate.Transform.Position = new Vector3(-0.6f, 5, 0);
                 break;
         }
 
         fixture.Host.Step(2);
-        Assert.Contains(heard, events);
+        if (heard.Length == 0)
+        {
+            Assert.Empty(events);
+        }
+        else
+        {
+            Assert.Contains(heard, events);
+        }
     }
 }
