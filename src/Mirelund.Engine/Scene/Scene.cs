@@ -23,6 +23,7 @@ public sealed class Scene
     private Behaviour[] snapshot = new Behaviour[64];
     private int deadCount;
     private bool startsWaiting;
+    private bool startingPass;
 
     public Scene(Platform platform)
     {
@@ -45,6 +46,9 @@ public sealed class Scene
     public InputState Input { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Components enabled but not started yet (hidden ones among them).</summary>
+    internal int PendingStartCount => pendingStart.Count;
 
     /// <summary>Adds a detached object tree as a root (or under <paramref name="parent"/>) and wakes its components.</summary>
     public SceneObject Add(SceneObject obj, Transform? parent = null)
@@ -232,7 +236,15 @@ public sealed class Scene
             component.InvokeOnEnable();
             if (!component.Started)
             {
-                pendingStart.Add(component);
+                // Once is enough between passes: one shown and hidden again before its start would otherwise be
+                // listed at every showing, and the list would grow for as long as the game runs; it starts at its
+                // first place. Within a pass it is listed again, as the pass may have gone by that place.
+                if (!component.StartQueued || startingPass)
+                {
+                    component.StartQueued = true;
+                    pendingStart.Add(component);
+                }
+
                 startsWaiting = true;
             }
         }
@@ -251,19 +263,28 @@ public sealed class Scene
             return;
         }
 
-        startsWaiting = false;
-
-        // Index loop: a Start may enable more components, which then start in the same pass.
-        for (int i = 0; i < pendingStart.Count; i++)
+        startingPass = true;
+        try
         {
-            var component = pendingStart[i];
-            if (component.Started || !component.IsActiveAndEnabled)
+            // Index loop: a Start may enable more components, which then start in the same pass.
+            for (int i = 0; i < pendingStart.Count; i++)
             {
-                continue;
+                var component = pendingStart[i];
+                if (component.Started || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                component.InvokeStart();
             }
 
-            component.Started = true;
-            component.InvokeStart();
+            // Left set when a Start throws, so the rest still start on the next pass.
+            startsWaiting = false;
+        }
+        finally
+        {
+            startingPass = false;
         }
 
         pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
