@@ -81,7 +81,11 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world-space volume from the transform.</summary>
     private protected abstract void ComputeWorldShape();
 
-    private protected void MarkShapeStale() => shapeStale = true;
+    private protected void MarkShapeStale()
+    {
+        shapeStale = true;
+        world?.ColliderChanged();
+    }
 
     /// <summary>Nearest entry of a ray (unit direction) within <paramref name="maxDistance"/>; a ray that starts inside misses.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);

@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private int nextId = 1;
     private long stepCount;
     private double lastStepTime = double.NaN;
+    private int seenPoseChanges;
+    private bool collidersChanged;
 
     private PhysicsWorld(Scene scene)
     {
@@ -143,6 +145,7 @@ public sealed class PhysicsWorld
         }
 
         collider.AssignId(nextId++);
+        collidersChanged = true;
         collider.WorldIndex = colliders.Count;
         colliders.Add(collider);
     }
@@ -181,11 +184,23 @@ public sealed class PhysicsWorld
         Step();
     }
 
+    /// <summary>A collider's size, centre or trigger flag changed.</summary>
+    internal void ColliderChanged() => collidersChanged = true;
+
     /// <summary>Finds the overlapping pairs that involve a trigger, then sends exits and enters. The callbacks run
     /// after the search, so listeners may enable, disable or destroy colliders freely.</summary>
     internal void Step()
     {
         stepCount++;
+
+        // No pose in the scene changed, no collider came or changed: the last pass's contacts stand as they are.
+        if (!collidersChanged && Scene.PoseChanges == seenPoseChanges)
+        {
+            return;
+        }
+
+        collidersChanged = false;
+        seenPoseChanges = Scene.PoseChanges;
         pendingEnter.Clear();
         pendingExit.Clear();
         triggers.Clear();

@@ -47,6 +47,10 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Counts the transforms of this scene whose cached world pose was dropped: unchanged, nothing in the
+    /// scene has moved since it was last read.</summary>
+    internal int PoseChanges { get; set; }
+
     /// <summary>Components enabled but not started yet (hidden ones among them).</summary>
     internal int PendingStartCount => pendingStart.Count;
 

@@ -212,6 +212,11 @@ public sealed class Transform
         worldStale = true;
         rotationStale |= rotationChanged;
         worldVersion++;
+        if (SceneObject.Scene is { } scene)
+        {
+            scene.PoseChanges++;
+        }
+
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkStale(rotationChanged);
