@@ -36,7 +36,7 @@ for round in $(seq "$rounds"); do
   printf "round %s  bare window: frame %s ms, cpu %s ms, first frame %s ms\n" "$round" "$bare_ms" "$bare_cpu" "$bare_start"
   for config in $configs; do
     dir="$work/run"; rm -rf "$dir"; cp -r "$work/saves/${config/:/-}" "$dir"
-    display dotnet "$game" --data-dir "$dir" --size "$size" --screenshot "$work/shot.png" --frames "$frames" --profile >/dev/null 2>&1
+    display dotnet "$game" --data-dir "$dir" --size "$size" --screenshot "$work/shot.png" --frames "$frames" --profile-frames >/dev/null 2>&1
     log="$dir/mirelund.log"
     ms=$(field median <"$log"); cpu=$(field cpu <"$log"); start=$(first <"$log")
     if [ -z "$ms" ]; then printf "  %-16s did not finish\n" "$config"; continue; fi

@@ -286,6 +286,7 @@ public sealed class DesktopHost
         pacing = windowPacing;
         if (options.Profile)
         {
+            profiler.WaitForGpu = !options.ProfileFramesOnly;
             profiler.Start();
         }
 
@@ -469,7 +470,7 @@ public sealed class DesktopHost
 
             ui.Draw(uiDrawer);
             profiler.CountDraws(uiDrawer.LastCallCount);
-            if (profiler.Enabled)
+            if (profiler.Enabled && profiler.WaitForGpu)
             {
                 profilerOverlay.Draw(profiler, uiDrawer, ui.Atlas, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             }
@@ -497,6 +498,8 @@ public sealed class DesktopHost
         }
         else
         {
+            // Shown, the overlay splits the frame into passes.
+            profiler.WaitForGpu = true;
             profiler.Start();
         }
     }

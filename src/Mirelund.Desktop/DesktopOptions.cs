@@ -11,7 +11,7 @@ public sealed record DesktopOptions
     /// <summary>The smallest window height the game lays out in.</summary>
     public const int MIN_HEIGHT = 320;
 
-    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--profile] [--export-save FILE | --import-save FILE]";
+    public const string USAGE = "Usage: Mirelund [--data-dir DIR] [--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--profile | --profile-frames] [--export-save FILE | --import-save FILE]";
 
     /// <summary>The folder for the save file and the log; null uses the per-user folder.</summary>
     public string? DataDir { get; init; }
@@ -34,6 +34,10 @@ public sealed record DesktopOptions
 
     /// <summary>Shows the frame profiler from the start, logs its figures and lifts the 60 fps cap.</summary>
     public bool Profile { get; init; }
+
+    /// <summary>With <see cref="Profile"/>: times whole frames as a player gets them, without the overlay and without
+    /// waiting for the GPU between passes (which splits the frame into passes but stalls the pipeline).</summary>
+    public bool ProfileFramesOnly { get; init; }
 
     /// <summary>The window's starting size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -100,6 +104,9 @@ public sealed record DesktopOptions
                     break;
                 case "--profile":
                     options = options with { Profile = true };
+                    break;
+                case "--profile-frames":
+                    options = options with { Profile = true, ProfileFramesOnly = true };
                     break;
                 default:
                     return (null, $"Unknown switch \"{arg}\".");

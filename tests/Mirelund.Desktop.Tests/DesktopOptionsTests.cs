@@ -9,6 +9,9 @@ public class DesktopOptionsTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions { DataDir = "/tmp/x", ScreenshotPath = "shot.png", Frames = 30, Fullscreen = true, Size = (800, 1280), Profile = true }, options);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]).Options);
+
+        // Frame timing alone still profiles: the log and the lifted cap come with it.
+        Assert.Equal(new DesktopOptions { Profile = true, ProfileFramesOnly = true }, DesktopOptions.Parse(["--profile-frames"]).Options);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirelund.Desktop.Rendering;
 
 namespace Mirelund.Desktop.Tests;
@@ -14,4 +15,6 @@ internal sealed class FakeMeshBaker : IMeshBaker
         Baked.Add(parts.ToArray());
         return Count - 1;
     }
+
+    public (Vector3 Centre, float Radius) Bounds(int index) => (Vector3.Zero, 1f);
 }

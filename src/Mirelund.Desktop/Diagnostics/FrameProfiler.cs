@@ -34,6 +34,9 @@ internal sealed class FrameProfiler
     private int recordedCount;
     private TimeSpan cpuAtWarmup;
 
+    /// <summary>Whether each pass switch waits for the GPU (true) or only whole frames are true to the clock.</summary>
+    public bool WaitForGpu { get; set; } = true;
+
     /// <summary>Whether frames are timed. Switching it on starts a fresh count.</summary>
     public bool Enabled { get; private set; }
 
@@ -93,7 +96,11 @@ internal sealed class FrameProfiler
             return;
         }
 
-        GpuSync.Wait();
+        if (WaitForGpu)
+        {
+            GpuSync.Wait();
+        }
+
         Charge(Stopwatch.GetTimestamp());
         current = pass;
     }

@@ -11,5 +11,10 @@ internal static class GpuSync
     /// <summary>Whether glFinish was found; without it the profiler times the CPU side only.</summary>
     public static bool Available => GlFunctions.CanFinish;
 
-    public static void Wait() => GlFunctions.Finish();
+    /// <summary>Sends raylib's queued 2D draws first, so they count in the pass that queued them, then waits.</summary>
+    public static void Wait()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        GlFunctions.Finish();
+    }
 }

@@ -29,11 +29,14 @@ internal static unsafe class GlFunctions
     }
 
     /// <summary>Copies a rectangle from the bound read framebuffer to the bound draw framebuffer, unscaled.</summary>
-    public static void Blit(int width, int height, uint mask)
+    public static void Blit(int width, int height, uint mask) => Blit(0, 0, width, height, mask);
+
+    /// <summary>Copies the rectangle from (x0, y0) to (x1, y1), ends exclusive, to the same place.</summary>
+    public static void Blit(int x0, int y0, int x1, int y1, uint mask)
     {
         if (BlitFunction != null)
         {
-            BlitFunction(0, 0, width, height, 0, 0, width, height, mask, GL_NEAREST);
+            BlitFunction(x0, y0, x1, y1, x0, y0, x1, y1, mask, GL_NEAREST);
         }
     }
 

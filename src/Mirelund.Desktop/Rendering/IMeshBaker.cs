@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>Where baked model meshes go: the GPU mesh library in the game, a counter in tests.</summary>
@@ -8,4 +10,7 @@ internal interface IMeshBaker
 
     /// <summary>Bakes solids into one mesh and returns its index.</summary>
     int Add(ReadOnlySpan<BakePart> parts);
+
+    /// <summary>A sphere round a mesh's vertices in its own space.</summary>
+    (Vector3 Centre, float Radius) Bounds(int index);
 }

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// The material every solid is drawn with: our lit shader, built twice (with the shadow lookup and without, so a
-/// frame without shadows pays nothing for them), and the ground-patch noise it reads.
+/// The material every solid is drawn with: our lit shader, built with the shadow lookup and without (so a frame
+/// without shadows pays nothing for them) and once more writing the sun's share for the still layer, and the ground-patch noise it reads.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
@@ -17,14 +17,16 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     private readonly LitProgram plain;
     private readonly LitProgram? shadowed;
+    private readonly LitProgram? sunParts;
     private readonly Texture2D noise;
     private LitProgram current;
     private Material material;
 
-    private LitMaterial(LitProgram plain, LitProgram? shadowed)
+    private LitMaterial(LitProgram plain, LitProgram? shadowed, LitProgram? sunParts)
     {
         this.plain = plain;
         this.shadowed = shadowed;
+        this.sunParts = sunParts;
         current = plain;
         noise = PatchNoise.Load();
         material = Raylib.LoadMaterialDefault();
@@ -36,6 +38,9 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// <summary>Whether the build with shadows compiled.</summary>
     public bool CanShadow => shadowed is not null;
 
+    /// <summary>Whether the build that writes the sun's share compiled.</summary>
+    public bool CanWriteSunParts => sunParts is not null;
+
     /// <summary>Our lit material, or null (raylib's plain one is used) when the shader did not compile.</summary>
     public static LitMaterial? TryCreate()
     {
@@ -46,14 +51,21 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
 
         var shadowed = ShaderLoader.TryLoad("lit (shadows)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS"));
-        return new LitMaterial(new LitProgram(plain.Value), shadowed is null ? null : new LitProgram(shadowed.Value));
+        var sunParts = shadowed is null ? null
+            : ShaderLoader.TryLoad("lit (shadows, sun's share)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS", "SUN_PART"));
+        return new LitMaterial(
+            new LitProgram(plain.Value),
+            shadowed is null ? null : new LitProgram(shadowed.Value),
+            sunParts is null ? null : new LitProgram(sunParts.Value));
     }
 
     /// <summary>Picks the build for this view and sets the uniforms that hold for it; with shadows, the map must
     /// be bound to <see cref="SHADOW_SLOT"/>.</summary>
-    public void Begin(in FrameLighting lighting, bool withShadows, Matrix4x4 lightViewProjection, Vector2 texel)
+    /// <summary>With <paramref name="sunParts"/>, the shadowed build that also writes the sun's share of each pixel to
+    /// a second colour target, for the still layer.</summary>
+    public void Begin(in FrameLighting lighting, bool withShadows, Matrix4x4 lightViewProjection, Vector2 texel, bool sunParts = false)
     {
-        current = withShadows && shadowed is not null ? shadowed : plain;
+        current = !withShadows || shadowed is null ? plain : sunParts && this.sunParts is not null ? this.sunParts : shadowed;
         material.Shader = current.Shader;
         var shader = current.Shader;
         Raylib.SetShaderValue(shader, current.SunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
@@ -64,7 +76,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(shader, current.FogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, current.FogCenter, lighting.FogCenter, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, current.FogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
-        if (current == shadowed)
+        if (current != plain)
         {
             Raylib.SetShaderValue(shader, current.ShadowTexel, texel, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValueMatrix(shader, current.LightVP, lightViewProjection);
@@ -107,6 +119,11 @@ internal sealed unsafe class LitMaterial : IDisposable
         if (shadowed is not null)
         {
             Raylib.UnloadShader(shadowed.Shader);
+        }
+
+        if (sunParts is not null)
+        {
+            Raylib.UnloadShader(sunParts.Shader);
         }
 
         Raylib.UnloadTexture(noise);

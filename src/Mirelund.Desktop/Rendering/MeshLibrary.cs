@@ -34,6 +34,8 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         }
     }
 
+    private readonly List<(Vector3 Centre, float Radius)?> bounds = [];
+
     public int Count => meshes.Count;
 
     public Mesh GetMesh(int index) => meshes[index];
@@ -46,6 +48,39 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
 
     /// <summary>A mesh's triangles, three vertex indices each.</summary>
     public ReadOnlySpan<ushort> Indices(int index) => meshes[index].IndicesAs<ushort>();
+
+    public (Vector3 Centre, float Radius) Bounds(int index)
+    {
+        while (bounds.Count <= index)
+        {
+            bounds.Add(null);
+        }
+
+        if (bounds[index] is { } known)
+        {
+            return known;
+        }
+
+        var vertices = Vertices(index);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var vertex in vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+
+        var centre = vertices.IsEmpty ? Vector3.Zero : (min + max) * 0.5f;
+        float radius = 0f;
+        foreach (var vertex in vertices)
+        {
+            radius = MathF.Max(radius, Vector3.Distance(vertex, centre));
+        }
+
+        var found = (centre, radius);
+        bounds[index] = found;
+        return found;
+    }
 
     /// <summary>
     /// Bakes solids into one uploaded mesh with their colours and returns its index. Corners that repeat with the

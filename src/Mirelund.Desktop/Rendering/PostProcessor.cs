@@ -19,6 +19,17 @@ internal sealed class PostProcessor : IDisposable
     private RenderTexture2D target;
     private RenderTexture2D glowTarget;
 
+    /// <summary>How far a change carries: the glow's widest tap (ten pixels) and its half-size blur, and FXAA's reach.</summary>
+    private const int SPREAD = 16;
+
+    private readonly RectSet spread = new();
+
+    /// <summary>The finished picture of the last frame, kept so a frame can finish only what changed.</summary>
+    private RenderTexture2D finished;
+
+    /// <summary>The build that made <see cref="finished"/>, or -1 when it is not the picture on the screen.</summary>
+    private int finishedBuild = -1;
+
     private PostProcessor(Shader?[] shaders, Shader? glowShader)
     {
         this.shaders = shaders;
@@ -32,6 +43,9 @@ internal sealed class PostProcessor : IDisposable
             glowLocations[i] = shaders[i] is { } graded ? Raylib.GetShaderLocation(graded, "glowMap") : -1;
         }
     }
+
+    /// <summary>The framebuffer the world is drawn into between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public uint TargetId => target.Id;
 
     /// <summary>The pass; a build that did not compile leaves its effect out (with a warning).</summary>
     public static PostProcessor? TryCreate()
@@ -61,12 +75,11 @@ internal sealed class PostProcessor : IDisposable
 
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            uint none = 0;
+            FrameTargets.Free(ref target, ref none);
 
-            target = Raylib.LoadRenderTexture(width, height);
+            // A depth texture like the still layer's, so the layer's depth can be copied in.
+            target = FrameTargets.Create(width, height, null, out _) ?? default;
             if (target.Id == 0)
             {
                 return false;
@@ -88,15 +101,40 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>Ends the offscreen drawing and puts it on the screen (or into <paramref name="into"/>) through the
-    /// finishing shader.</summary>
-    public void End(bool antiAliasing, bool grading, RenderTexture2D? into = null)
+    /// finishing shader. With <paramref name="keep"/>, the finished picture is kept and copied to the screen, and
+    /// with <paramref name="changed"/> as well, the world differs from the last frame's only there: only those parts
+    /// (and what the glow and FXAA spread them to) are finished again.</summary>
+    public void End(bool antiAliasing, bool grading, RenderTexture2D? into = null, bool keep = false, RectSet? changed = null)
     {
         Raylib.EndTextureMode();
         var texture = target.Texture;
         int build = (antiAliasing ? 1 : 0) | (grading ? 2 : 0);
+        if (keep && into is null && shaders[build] is not null && EnsureFinished(texture.Width, texture.Height))
+        {
+            bool partial = changed is not null && finishedBuild == build;
+            if (partial)
+            {
+                Spread(changed!, texture.Width, texture.Height);
+            }
+
+            if (grading)
+            {
+                DrawGlow(texture, partial ? spread : null);
+            }
+
+            Raylib.BeginTextureMode(finished);
+            DrawFinished(texture, build, grading, partial ? spread : null);
+            Raylib.EndTextureMode();
+            finishedBuild = build;
+            Raylib.DrawTextureRec(finished.Texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+            return;
+        }
+
+        // The kept picture is not the one on the screen any more (or the snapshot took the glow's texture).
+        finishedBuild = -1;
         if (grading && shaders[build] is not null)
         {
-            DrawGlow(texture);
+            DrawGlow(texture, null);
         }
 
         if (into is { } destination)
@@ -104,6 +142,29 @@ internal sealed class PostProcessor : IDisposable
             Raylib.BeginTextureMode(destination);
         }
 
+        // A plain copy maps texel to pixel: nearest sampling reads one texel where bilinear reads four.
+        bool plain = shaders[build] is null;
+        if (plain)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        }
+
+        DrawFinished(texture, build, grading, null);
+        if (plain)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
+        if (into is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>The world through the build's shader into what is bound, whole or only within <paramref name="within"/>.</summary>
+    private void DrawFinished(Texture2D texture, int build, bool grading, RectSet? within)
+    {
         if (shaders[build] is { } shader)
         {
             Raylib.SetShaderValue(shader, texelLocations[build], new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
@@ -117,29 +178,90 @@ internal sealed class PostProcessor : IDisposable
         }
 
         // Render textures are stored upside down: a negative source height flips them back.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var whole = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (within is null)
+        {
+            Raylib.DrawTexturePro(texture, source, whole, Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            Parts(within, 1, texture, texture.Height);
+        }
+
         if (shaders[build] is not null)
         {
             Raylib.EndShaderMode();
-        }
-
-        if (into is not null)
-        {
-            Raylib.EndTextureMode();
         }
     }
 
     /// <summary>The glow round bright spots at half size: it is soft anyway, and a quarter of the pixels cost a
     /// quarter as much. Drawn flipped like the world, so it lines up with the world texture's coordinates.</summary>
-    private void DrawGlow(Texture2D world)
+    private void DrawGlow(Texture2D world, RectSet? within)
     {
         Raylib.BeginTextureMode(glowTarget);
         Raylib.SetShaderValue(glowShader!.Value, glowTexel, new Vector2(1f / world.Width, 1f / world.Height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(glowShader.Value);
         var half = glowTarget.Texture;
-        Raylib.DrawTexturePro(world, new Rectangle(0, 0, world.Width, -world.Height), new Rectangle(0, 0, half.Width, half.Height), Vector2.Zero, 0f, Color.White);
+        var source = new Rectangle(0, 0, world.Width, -world.Height);
+        var whole = new Rectangle(0, 0, half.Width, half.Height);
+        if (within is null)
+        {
+            Raylib.DrawTexturePro(world, source, whole, Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            Parts(within, 2, world, half.Height);
+        }
+
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The changed rectangles grown by how far the glow and FXAA carry a change, for both passes.</summary>
+    private void Spread(RectSet changed, int width, int height)
+    {
+        spread.Clear();
+        for (int i = 0; i < changed.Count; i++)
+        {
+            var rect = changed[i];
+            spread.Add(new ScreenRect(rect.X0 - SPREAD, rect.Y0 - SPREAD, rect.X1 + SPREAD, rect.Y1 + SPREAD).Clamp(width, height));
+        }
+    }
+
+    /// <summary>Draws the texture's part under each rectangle onto the same part of a target 1/<paramref name="scale"/>
+    /// its size: a quad the rectangle's size, so only its pixels are shaded. The rectangles count rows from the
+    /// bottom, as the textures store them; raylib's 2D drawing counts them from the top.</summary>
+    private static void Parts(RectSet rects, int scale, Texture2D texture, int targetHeight)
+    {
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var rect = rects[i];
+            int x0 = rect.X0 / scale;
+            int y0 = rect.Y0 / scale;
+            int x1 = (rect.X1 + scale - 1) / scale;
+            int y1 = (rect.Y1 + scale - 1) / scale;
+            var source = new Rectangle(x0 * scale, y0 * scale, (x1 - x0) * scale, -(y1 - y0) * scale);
+            var destination = new Rectangle(x0, targetHeight - y1, x1 - x0, y1 - y0);
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    private bool EnsureFinished(int width, int height)
+    {
+        if (finished.Id != 0 && finished.Texture.Width == width && finished.Texture.Height == height)
+        {
+            return true;
+        }
+
+        if (finished.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(finished);
+        }
+
+        finishedBuild = -1;
+        finished = Raylib.LoadRenderTexture(width, height);
+        return finished.Id != 0;
     }
 
     public void Dispose()
@@ -154,6 +276,12 @@ internal sealed class PostProcessor : IDisposable
         {
             Raylib.UnloadRenderTexture(glowTarget);
             glowTarget = default;
+        }
+
+        if (finished.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(finished);
+            finished = default;
         }
 
         if (glowShader is not null)

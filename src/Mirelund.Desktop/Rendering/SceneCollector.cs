@@ -229,27 +229,34 @@ internal sealed class SceneCollector(IMeshBaker meshes)
                 continue;
             }
 
+            var groupWorld = data.Posed ? bones[group.Role] * objectWorld : objectWorld;
+            bool moves = data.Posed && model.Rig != ModelRig.Ruin;
+
+            // A moving part's own sphere, not the model's: it marks where the part's shadow can fall this frame.
+            var (partCentre, partRadius) = moves ? Tight(group.Mesh, groupWorld) : (centre, radius);
             Push(group.Mesh, new DrawItem
             {
-                World = data.Posed ? bones[group.Role] * objectWorld : objectWorld,
-                Centre = centre,
-                Radius = radius,
+                World = groupWorld,
+                Centre = partCentre,
+                Radius = partRadius,
                 Color = Color.White,
                 Emissive = group.Emissive ? 1f : 0f,
                 Layer = layer,
                 CastShadows = visual.CastShadows,
-                Moves = data.Posed && model.Rig != ModelRig.Ruin,
+                Moves = moves,
             });
         }
 
         foreach (int index in data.AmbientParts)
         {
             var part = model.Parts[index];
+            var partWorld = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld;
+            var (partCentre, partRadius) = Tight((int)part.Shape, partWorld);
             Push((int)part.Shape, new DrawItem
             {
-                World = PrimitiveShapes.BaseTransform(part.Shape) * ModelPose.AmbientPart(model, index, time) * objectWorld,
-                Centre = centre,
-                Radius = radius,
+                World = partWorld,
+                Centre = partCentre,
+                Radius = partRadius,
                 Color = part.Color,
                 Emissive = part.Emissive ? 1f : 0f,
                 Layer = layer,
@@ -267,6 +274,12 @@ internal sealed class SceneCollector(IMeshBaker meshes)
         }
 
         byMesh[mesh].Add(item);
+    }
+
+    private (Vector3 Centre, float Radius) Tight(int mesh, in Matrix4x4 world)
+    {
+        var (centre, radius) = meshes.Bounds(mesh);
+        return (Vector3.Transform(centre, world), radius * LargestScale(world));
     }
 
     private static float LargestScale(in Matrix4x4 world) => MathF.Max(

@@ -56,7 +56,13 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         uniform vec2 shadowTexel;
         uniform sampler2D patchNoise;
+        #ifdef SUN_PART
+        layout(location = 0) out vec4 finalColor;
+        layout(location = 1) out vec4 sunPart;
+        layout(location = 2) out vec4 sunSeen;
+        #else
         out vec4 finalColor;
+        #endif
 
         // Compiled in or out rather than switched by a uniform: the software renderer runs both sides of a branch.
         float sunVisibility(vec3 normal)
@@ -105,6 +111,65 @@ internal static class ShaderSources
             float fog = smoothstep(fogRange.x, fogRange.y, distance) * (1.0 - emissive * 0.6);
             color = mix(color, fogColor, fog);
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
+        #ifdef SUN_PART
+            // What a shadow falling here would take away, halved to fit; blended like the colour, so a
+            // see-through solid keeps the share of what lies behind it.
+            sunPart = vec4(base * sunColor * sun * (1.0 - emissive) * (1.0 - fog) * 0.5, finalColor.a);
+            // How much of the sun this pixel got: the shadows laid on later start from exactly this.
+            sunSeen = vec4(visibility, 0.0, 0.0, finalColor.a);
+        #endif
+        }
+        """;
+
+    /// <summary>The moving casters' shadows laid on the still layer's picture: at each pixel, the sun's share the
+    /// still layer kept is taken away by as much as the sun that reaches it now falls short of the sun it saw then.
+    /// The position comes back from the layer's depth; the normal for the bias from the position's slope across
+    /// neighbouring pixels.</summary>
+    public const string MOVING_SHADOW_FRAGMENT = """
+        #version 330
+        uniform sampler2D stillColor;
+        uniform sampler2D stillSunPart;
+        uniform sampler2D stillSunSeen;
+        uniform sampler2D stillDepth;
+        uniform sampler2D shadowMap;
+        uniform mat4 inverseViewProjection;
+        uniform mat4 lightVP;
+        uniform vec2 shadowTexel;
+        uniform vec2 screenSize;
+        uniform vec3 sunDirection;
+        out vec4 finalColor;
+
+        float visibility(sampler2D map, vec3 p, float bias)
+        {
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float depth = texture(map, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += p.z - bias > depth ? 0.0 : 1.0;
+                }
+            }
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec2 uv = gl_FragCoord.xy / screenSize;
+            vec4 color = texture(stillColor, uv);
+            vec4 part = texture(stillSunPart, uv);
+            float depth = texture(stillDepth, uv).r;
+            vec4 world = inverseViewProjection * vec4(uv * 2.0 - 1.0, depth * 2.0 - 1.0, 1.0);
+            vec3 position = world.xyz / world.w;
+            vec3 normal = normalize(cross(dFdx(position), dFdy(position)));
+            float slope = 1.0 - clamp(abs(dot(normal, -sunDirection)), 0.0, 1.0);
+            vec4 light = lightVP * vec4(position, 1.0);
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            bool inside = depth < 1.0 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
+            float bias = 0.0006 + 0.0025 * slope;
+            float seen = texture(stillSunSeen, uv).r;
+            float lost = inside ? max(0.0, seen - visibility(shadowMap, p, bias)) : 0.0;
+            finalColor = vec4(color.rgb - part.rgb * 2.0 * lost, color.a);
         }
         """;
 

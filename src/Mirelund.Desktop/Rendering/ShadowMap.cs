@@ -67,13 +67,26 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Whether the still depth can be copied into the map; without a blit, every caster is drawn each frame.</summary>
     public static bool CanKeepStill => GlFunctions.CanBlit;
 
-    /// <summary>Copies the still casters' depth into the map, in place of clearing it.</summary>
-    public void CopyStillIntoMap()
+    /// <summary>Copies the still casters' depth into the map, in place of clearing it; with <paramref name="only"/>,
+    /// just within those rectangles (in texels, rows from the bottom).</summary>
+    public void CopyStillIntoMap(RectSet? only = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, still.Id);
         Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, target.Id);
-        GlFunctions.Blit(SIZE, SIZE, GL_DEPTH_BUFFER_BIT);
+        if (only is null)
+        {
+            GlFunctions.Blit(SIZE, SIZE, GL_DEPTH_BUFFER_BIT);
+        }
+        else
+        {
+            for (int i = 0; i < only.Count; i++)
+            {
+                var rect = only[i];
+                GlFunctions.Blit(rect.X0, rect.Y0, rect.X1, rect.Y1, GL_DEPTH_BUFFER_BIT);
+            }
+        }
+
         Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
     }
 
@@ -111,11 +124,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         return target;
     }
 
-    /// <summary>Binds the depth map for the lit pass.</summary>
-    public void Bind()
+    /// <summary>Binds the depth map for the lit pass; <paramref name="stillOnly"/> binds the still casters' depth alone.</summary>
+    public void Bind(bool stillOnly = false)
     {
         Rlgl.ActiveTextureSlot(LitMaterial.SHADOW_SLOT);
-        Rlgl.EnableTexture(target.Depth.Id);
+        Rlgl.EnableTexture(stillOnly ? still.Depth.Id : target.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
     }
 

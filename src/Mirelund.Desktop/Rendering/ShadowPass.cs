@@ -14,17 +14,25 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
 {
     private Matrix4x4 stillViewProjection;
     private int stillVersion = -1;
+    private ulong stillGround;
+    private readonly RectSet casters = new();
+    private readonly RectSet lastCasters = new();
+
+    /// <summary>Whether the map holds the still depth with only <see cref="lastCasters"/>' squares drawn over.</summary>
+    private bool mapKnown;
 
     /// <summary>How many times the still casters were drawn again, for the profiler and tests.</summary>
     public int StillRedraws { get; private set; }
 
     /// <summary>Draws the map for <paramref name="camera"/>'s view. A view whose sun box differs from the map's
     /// usual one (a close-up) passes <paramref name="keepStill"/> false and draws everything, leaving the kept depth alone.</summary>
-    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius, bool keepStill)
+    /// <param name="ground">A hash of the large solids drawn on their own (the ground); they count as still.</param>
+    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius, bool keepStill, ulong ground)
     {
         var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
         if (!keepStill || !ShadowMap.CanKeepStill)
         {
+            mapKnown = false;
             Begin(map.Target, camera, sunViewProjection, clear: true);
             DrawStill(camera, culler);
             DrawMoving(camera, culler);
@@ -32,20 +40,62 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             return;
         }
 
-        if (stillVersion != batcher.Version || stillViewProjection != sunViewProjection)
+        if (stillVersion != batcher.Version || stillViewProjection != sunViewProjection || stillGround != ground)
         {
             Begin(map.Still, camera, sunViewProjection, clear: true);
             DrawStill(camera, culler);
             End();
             stillVersion = batcher.Version;
             stillViewProjection = sunViewProjection;
+            stillGround = ground;
             StillRedraws++;
+            mapKnown = false;
         }
 
-        map.CopyStillIntoMap();
+        // Last frame's casters are wiped by copying the still depth back over them alone; solids drawn one by one
+        // (a square that just changed) are not followed, so with any of them the whole map is copied.
+        bool loose = CollectCasters(camera, sunViewProjection, sunRadius);
+        map.CopyStillIntoMap(mapKnown ? lastCasters : null);
+        mapKnown = !loose;
+        lastCasters.CopyFrom(casters);
         Begin(map.Target, camera, sunViewProjection, clear: false);
         DrawMoving(camera, culler);
         End();
+    }
+
+    /// <summary>The texel rectangles of this frame's moving casters; true when solids drawn one by one cast too.</summary>
+    private bool CollectCasters(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius)
+    {
+        casters.Clear();
+        bool loose = false;
+        float texelsPerUnit = ShadowMap.SIZE / (2f * sunRadius);
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (!item.CastShadows || !SceneCollector.Draws(camera, item.Layer))
+                {
+                    continue;
+                }
+
+                if (item.Batch == DrawItem.ALONE && !IsLarge(item))
+                {
+                    loose = true;
+                }
+                else if (item.Batch == DrawItem.MOVING)
+                {
+                    var at = ShadowReach.ToPixels(item.Centre, sunViewProjection, ShadowMap.SIZE, ShadowMap.SIZE);
+                    float texels = (item.Radius * texelsPerUnit) + 2f;
+                    casters.Add(new ScreenRect(
+                        (int)MathF.Floor(at.X - texels),
+                        (int)MathF.Floor(at.Y - texels),
+                        (int)MathF.Ceiling(at.X + texels),
+                        (int)MathF.Ceiling(at.Y + texels)).Clamp(ShadowMap.SIZE, ShadowMap.SIZE));
+                }
+            }
+        }
+
+        return loose;
     }
 
     private static void Begin(RenderTexture2D target, Camera camera, in Matrix4x4 sunViewProjection, bool clear)
@@ -71,10 +121,24 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The baked squares.</summary>
+    /// <summary>The baked squares and the large solids drawn on their own (the ground): all that holds still
+    /// while the squares stay baked, so the still layer's picture can be lit by this depth alone.</summary>
     private void DrawStill(Camera camera, in ViewCuller culler)
     {
         int drawn = 0;
+        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
+        {
+            var gpuMesh = meshes.GetMesh(mesh);
+            foreach (ref readonly var item in collector.Items(mesh))
+            {
+                if (IsLarge(item) && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                {
+                    Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
+                    drawn++;
+                }
+            }
+        }
+
         foreach (var chunk in batcher.Chunks)
         {
             if (!chunk.Batched)
@@ -95,7 +159,9 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         profiler.CountDraws(drawn);
     }
 
-    /// <summary>The solids drawn one by one and the moving batches.</summary>
+    private static bool IsLarge(in DrawItem item) => item.Batch == DrawItem.ALONE && item.Radius > StaticBatcher.CHUNK_SIZE;
+
+    /// <summary>The small solids drawn one by one and the moving batches.</summary>
     private void DrawMoving(Camera camera, in ViewCuller culler)
     {
         int drawn = 0;
@@ -104,7 +170,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             var gpuMesh = meshes.GetMesh(mesh);
             foreach (ref readonly var item in collector.Items(mesh))
             {
-                if (item.Batch == DrawItem.ALONE && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
+                if (item.Batch == DrawItem.ALONE && !IsLarge(item) && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
                     Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
                     drawn++;

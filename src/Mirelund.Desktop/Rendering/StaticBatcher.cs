@@ -36,7 +36,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
 
     /// <summary>Sorts this frame's items into squares and bakes the squares that changed and then held still.
     /// Moving items outside <paramref name="movingBounds"/> (when given) are left out of this frame altogether.</summary>
-    public void Update(SceneCollector collector, ViewCuller? movingBounds = null)
+    public void Update(SceneCollector collector, MovingCuller? movingBounds = null)
     {
         foreach (var chunk in chunks)
         {

@@ -15,7 +15,7 @@ namespace Mirelund.Desktop.Rendering;
 /// finishing pass. Each part that fails to load (an old driver, a shader the driver refuses) is left out with a
 /// warning, and the world is still drawn without it.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed partial class WorldRenderer : IDisposable
 {
     private static readonly RayColor SkyTop = new(34, 36, 72, 255);
     private static readonly RayColor SkyHorizon = new(196, 122, 112, 255);
@@ -64,18 +64,23 @@ internal sealed class WorldRenderer : IDisposable
     {
         collector.Collect(scene);
 
-        // Moving parts far outside the sun's box round the map view can neither be seen nor cast a shadow into
-        // it; with a close-up on (it looks elsewhere) every one is kept.
-        ViewCuller? movingCuller = null;
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+
+        // A moving part whose shadow cannot reach the map view either can be neither seen nor felt: it is left
+        // out of the streamed meshes; with a close-up on (it looks elsewhere) every one is kept.
+        MovingCuller? movingCuller = null;
         if (collector.Camera is { } main && collector.CloseUps.Count == 0)
         {
-            var (box, boxRadius) = SunBox(main, SunOf(collector.Sun).Direction);
-            movingCuller = new ViewCuller(box, boxRadius, boxRadius);
+            float viewAspect = (float)width / Math.Max(1, height);
+            var view = new ViewCuller(
+                CameraMath.View(main.Transform) * CameraMath.Projection(main, viewAspect),
+                main.OrthographicSize * viewAspect,
+                main.OrthographicSize);
+            movingCuller = new MovingCuller(view, SunOf(collector.Sun).Direction);
         }
 
         batcher.Update(collector, movingCuller);
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
         if (collector.BlurRequest is { } request)
         {
             Serve(request, settings, width, height);
@@ -122,6 +127,8 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        stillLayer?.Dispose();
+        movingShadows?.Dispose();
         blur?.Dispose();
         closeUps.Dispose();
         effects.Dispose();
@@ -140,14 +147,18 @@ internal sealed class WorldRenderer : IDisposable
         var sun = SunOf(collector.Sun);
         var focus = camera is null ? Vector3.Zero : CameraMath.GroundFocus(camera.Transform);
         Matrix4x4 sunViewProjection = Matrix4x4.Identity;
+        ulong ground = camera is null ? 0 : GroundHash(camera);
         if (useShadows)
         {
             (sunViewProjection, float sunRadius) = SunBox(camera!, sun.Direction);
             profiler.Enter(ProfilePass.Shadows);
-            shadowPass!.Draw(camera!, sunViewProjection, sunRadius, keepStill);
+            shadowPass!.Draw(camera!, sunViewProjection, sunRadius, keepStill, ground);
         }
 
         profiler.Enter(ProfilePass.World);
+        var view = new ViewSetup(camera!, aspect, sun, focus, useShadows, sunViewProjection);
+        bool overStill = camera is not null && into is null && finish && keepStill && post is not null
+            && PrepareStill(view, settings, width, height, ground);
 
         // The map is drawn into a plain texture even with both finishing switches off: the window's own
         // framebuffer is multisampled for the UI's edges, and the software renderer pays for every sample.
@@ -157,19 +168,32 @@ internal sealed class WorldRenderer : IDisposable
             Raylib.BeginTextureMode(direct);
         }
 
-        Raylib.ClearBackground(SkyTop);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
         int drawn = 0;
-        if (camera is not null)
+        if (overStill && finishing)
         {
-            drawn = DrawSolids(camera, aspect, sun, focus, useShadows, sunViewProjection);
+            drawn = DrawOverStill(view, width, height);
+        }
+        else
+        {
+            if (into is null)
+            {
+                changedArea.Forget();
+            }
+
+            Raylib.ClearBackground(SkyTop);
+            Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+            if (camera is not null)
+            {
+                drawn = DrawSolids(camera, aspect, sun, focus, useShadows, sunViewProjection);
+            }
         }
 
         if (finishing)
         {
             profiler.Enter(ProfilePass.Post);
             profiler.CountDraws();
-            post!.End(settings.AntiAliasing, settings.PostProcessing, into);
+            // Over the layer, only the parts that changed since the last frame go through the finishing shader.
+            post!.End(settings.AntiAliasing, settings.PostProcessing, into, keep: overStill, changed: overStill && changedArea.Known ? changedArea.Changed : null);
         }
         else if (into is not null)
         {
@@ -217,120 +241,6 @@ internal sealed class WorldRenderer : IDisposable
             profiler.CountDraws(2);
             blur.Blur(blur.TargetFor(blurTarget));
         }
-    }
-
-    private int DrawSolids(Camera camera, float aspect, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
-    {
-        Raylib.BeginMode3D(RaylibCamera(camera));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMath.Projection(camera, aspect)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMath.View(camera.Transform)));
-
-        // The mirrored view turns every triangle's winding around, so both sides are drawn.
-        Rlgl.DisableBackfaceCulling();
-        if (lit is not null)
-        {
-            float size = camera.OrthographicSize;
-            var lighting = new FrameLighting
-            {
-                SunDirection = sun.Direction,
-                SunColor = sun.Color,
-                AmbientSky = sun.Ambient,
-                AmbientGround = GroundBounce,
-                ViewDirection = camera.Transform.Forward,
-                FogColor = FogColor,
-                FogCenter = focus,
-                FogRange = new Vector2(size * 1.3f, size * 3.2f),
-            };
-            if (useShadows)
-            {
-                shadows!.Bind();
-            }
-
-            lit.Begin(lighting, useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One);
-        }
-
-        int drawn = 0;
-        var material = lit?.Material ?? plain;
-        var culler = new ViewCuller(
-            CameraMath.View(camera.Transform) * CameraMath.Projection(camera, aspect),
-            camera.OrthographicSize * aspect,
-            camera.OrthographicSize);
-        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
-        {
-            var gpuMesh = meshes.GetMesh(mesh);
-            foreach (ref readonly var item in collector.Items(mesh))
-            {
-                if (item.Batch != DrawItem.ALONE || item.Radius > StaticBatcher.CHUNK_SIZE || !SceneCollector.Draws(camera, item.Layer) || !culler.Sees(item))
-                {
-                    continue;
-                }
-
-                SetMaterial(ToRaylib(item.Color), item.Emissive);
-                Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
-                drawn++;
-            }
-        }
-
-        foreach (var chunk in batcher.Chunks)
-        {
-            if (!chunk.Batched)
-            {
-                continue;
-            }
-
-            foreach (var batch in chunk.Batches)
-            {
-                if (SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
-                {
-                    SetMaterial(RayColor.White, batch.Emissive);
-                    Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
-                    drawn++;
-                }
-            }
-        }
-
-        foreach (var batch in batcher.Moving)
-        {
-            if (batch.Count > 0 && SceneCollector.Draws(camera, batch.Layer))
-            {
-                SetMaterial(RayColor.White, batch.Emissive);
-                Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
-                drawn++;
-            }
-        }
-
-        // The ground goes last, so the depth test spares the pixels the scenery already covers.
-        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
-        {
-            var gpuMesh = meshes.GetMesh(mesh);
-            foreach (ref readonly var item in collector.Items(mesh))
-            {
-                if (item.Batch == DrawItem.ALONE && item.Radius > StaticBatcher.CHUNK_SIZE && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
-                {
-                    SetMaterial(ToRaylib(item.Color), item.Emissive);
-                    Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
-                    drawn++;
-                }
-            }
-        }
-
-        if (useShadows)
-        {
-            ShadowMap.Unbind();
-        }
-
-        if (lit is not null)
-        {
-            LitMaterial.End();
-        }
-
-        profiler.CountDraws(drawn);
-        profiler.Enter(ProfilePass.Effects);
-        effects.Draw(collector, camera);
-        profiler.CountDraws(effects.BatchCount);
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        return drawn + effects.LastDrawCount;
     }
 
     private void SetMaterial(RayColor color, float emissive)

@@ -14,20 +14,70 @@ public sealed class NavMeshObstacle : Behaviour
     private int carveId = -1;
     private bool carving;
     private bool live;
+    private NavShapeKind shape = NavShapeKind.Box;
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+    private float radius = 0.5f;
+    private float moveThreshold = 0.1f;
 
-    public NavShapeKind Shape { get; set; } = NavShapeKind.Box;
+    // The late hook found the footprint still at this pose of the transform; while neither the pose nor a setting
+    // changes, it would find the same again.
+    private bool stillKnown;
+    private int stillVersion;
+
+    public NavShapeKind Shape
+    {
+        get => shape;
+        set
+        {
+            shape = value;
+            stillKnown = false;
+        }
+    }
 
     /// <summary>Centre of the footprint in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            stillKnown = false;
+        }
+    }
 
     /// <summary>Box size in local space: X is the width, Z the depth; Y is not used.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            stillKnown = false;
+        }
+    }
 
     /// <summary>Circle radius in local space.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            stillKnown = false;
+        }
+    }
 
     /// <summary>How far the footprint must move before its cut is redone.</summary>
-    public float MoveThreshold { get; set; } = 0.1f;
+    public float MoveThreshold
+    {
+        get => moveThreshold;
+        set
+        {
+            moveThreshold = value;
+            stillKnown = false;
+        }
+    }
 
     /// <summary>Whether the obstacle cuts the walkable area while enabled.</summary>
     public bool Carving
@@ -104,11 +154,23 @@ public sealed class NavMeshObstacle : Behaviour
             return;
         }
 
+        int version = Transform.WorldVersion;
+        if (stillKnown && version == stillVersion)
+        {
+            return;
+        }
+
         var now = Footprint();
         if (HasMoved(now))
         {
             mesh!.MoveCarve(carveId, now);
             carved = now;
+            stillKnown = false;
+        }
+        else
+        {
+            stillKnown = true;
+            stillVersion = version;
         }
     }
 
@@ -145,6 +207,7 @@ public sealed class NavMeshObstacle : Behaviour
 
         carved = Footprint();
         carveId = navMesh.AddCarve(carved);
+        stillKnown = false;
     }
 
     private void Release()
@@ -156,5 +219,6 @@ public sealed class NavMeshObstacle : Behaviour
 
         mesh!.RemoveCarve(carveId);
         carveId = -1;
+        stillKnown = false;
     }
 }

@@ -5,12 +5,22 @@ namespace Mirelund.Engine.Physics;
 /// <summary>A box collider: a local centre and size, turned and scaled with the object's transform.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 size = Vector3.One;
+
     /// <summary>Full size along the object's local axes, before its scale.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            MarkShapeStale();
+        }
+    }
 
     internal OrientedBox WorldBox { get; private set; }
 
-    internal override void RefreshWorldShape()
+    private protected override void ComputeWorldShape()
     {
         var box = OrientedBox.FromLocal(Center, Size, Transform.LocalToWorld, Transform.Rotation);
         WorldBox = box;

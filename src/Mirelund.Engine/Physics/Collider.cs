@@ -9,16 +9,38 @@ namespace Mirelund.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private PhysicsWorld? world;
+    private bool isTrigger;
+    private Vector3 center;
+
+    // The world shape is rebuilt only when the transform's pose or a setting of the collider has changed.
+    private bool shapeStale = true;
+    private int shapeTransformVersion;
 
     private protected Collider()
     {
     }
 
     /// <summary>A trigger reports contacts instead of being solid. Ray casts still hit it unless asked not to.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            MarkShapeStale();
+        }
+    }
 
     /// <summary>The volume's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeStale();
+        }
+    }
 
     /// <summary>Id given at registration; a collider enabled again gets a new one, so old contacts never match.</summary>
     internal int Id { get; private set; }
@@ -31,13 +53,48 @@ public abstract class Collider : Behaviour
 
     internal float BoundsRadius { get; private protected set; }
 
+    /// <summary>Counts the rebuilds of the world shape (and changes of the trigger flag).</summary>
+    internal int ShapeStamp { get; private set; }
+
+    /// <summary>The <see cref="ShapeStamp"/> the last contact pass saw; -1 until one has seen this registration.</summary>
+    internal int SeenStamp { get; set; } = -1;
+
+    /// <summary>Set by the contact pass: the shape or registration changed since the pass before, so what that pass
+    /// found about this collider's pairs no longer holds.</summary>
+    internal bool Moved { get; set; }
+
+    /// <summary>Brings the world-space volume up to date with the transform.</summary>
+    internal void RefreshWorldShape()
+    {
+        int version = Transform.WorldVersion;
+        if (!shapeStale && version == shapeTransformVersion)
+        {
+            return;
+        }
+
+        shapeStale = false;
+        shapeTransformVersion = version;
+        ShapeStamp++;
+        ComputeWorldShape();
+    }
+
     /// <summary>Recomputes the world-space volume from the transform.</summary>
-    internal abstract void RefreshWorldShape();
+    private protected abstract void ComputeWorldShape();
+
+    private protected void MarkShapeStale()
+    {
+        shapeStale = true;
+        world?.ColliderChanged();
+    }
 
     /// <summary>Nearest entry of a ray (unit direction) within <paramref name="maxDistance"/>; a ray that starts inside misses.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
-    internal void AssignId(int id) => Id = id;
+    internal void AssignId(int id)
+    {
+        Id = id;
+        SeenStamp = -1;
+    }
 
     protected sealed override void OnEnable()
     {

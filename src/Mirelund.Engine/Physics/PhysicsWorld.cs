@@ -15,9 +15,12 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, TriggerContact> contacts = [];
     private readonly List<TriggerContact> pendingEnter = [];
     private readonly List<TriggerContact> pendingExit = [];
+    private readonly List<int> triggers = [];
     private int nextId = 1;
     private long stepCount;
     private double lastStepTime = double.NaN;
+    private int seenPoseChanges;
+    private bool collidersChanged;
 
     private PhysicsWorld(Scene scene)
     {
@@ -142,6 +145,7 @@ public sealed class PhysicsWorld
         }
 
         collider.AssignId(nextId++);
+        collidersChanged = true;
         collider.WorldIndex = colliders.Count;
         colliders.Add(collider);
     }
@@ -180,39 +184,67 @@ public sealed class PhysicsWorld
         Step();
     }
 
+    /// <summary>A collider's size, centre or trigger flag changed.</summary>
+    internal void ColliderChanged() => collidersChanged = true;
+
     /// <summary>Finds the overlapping pairs that involve a trigger, then sends exits and enters. The callbacks run
     /// after the search, so listeners may enable, disable or destroy colliders freely.</summary>
     internal void Step()
     {
         stepCount++;
-        pendingEnter.Clear();
-        pendingExit.Clear();
-        int count = colliders.Count;
-        for (int i = 0; i < count; i++)
+
+        // No pose in the scene changed, no collider came or changed: the last pass's contacts stand as they are.
+        if (!collidersChanged && Scene.PoseChanges == seenPoseChanges)
         {
-            colliders[i].RefreshWorldShape();
+            return;
         }
 
+        collidersChanged = false;
+        seenPoseChanges = Scene.PoseChanges;
+        pendingEnter.Clear();
+        pendingExit.Clear();
+        triggers.Clear();
+        int count = colliders.Count;
+        bool anyMoved = false;
+        for (int i = 0; i < count; i++)
+        {
+            var collider = colliders[i];
+            collider.RefreshWorldShape();
+            collider.Moved = collider.ShapeStamp != collider.SeenStamp;
+            collider.SeenStamp = collider.ShapeStamp;
+            anyMoved |= collider.Moved;
+            if (collider.IsTrigger)
+            {
+                triggers.Add(i);
+            }
+        }
+
+        // Nothing moved, came or changed since the last pass: every contact still touches and no pair begins. The
+        // contacts keep their older step marks; the next full pass visits every pair again and renews them.
+        if (!anyMoved)
+        {
+            return;
+        }
+
+        // Pairs in the order of the collider list, as if every pair were tried: a trigger against every later
+        // collider, a solid one against the later triggers only.
+        int nextTrigger = 0;
         for (int i = 0; i < count; i++)
         {
             var a = colliders[i];
-            for (int j = i + 1; j < count; j++)
+            if (a.IsTrigger)
             {
-                var b = colliders[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject || !Overlap.Test(a, b))
+                nextTrigger++;
+                for (int j = i + 1; j < count; j++)
                 {
-                    continue;
+                    Consider(a, colliders[j]);
                 }
-
-                long key = TriggerContact.Pair(a.Id, b.Id);
-                if (contacts.TryGetValue(key, out var contact))
+            }
+            else
+            {
+                for (int t = nextTrigger; t < triggers.Count; t++)
                 {
-                    contact.Step = stepCount;
-                    contacts[key] = contact;
-                }
-                else
-                {
-                    pendingEnter.Add(new TriggerContact(a, b, stepCount));
+                    Consider(a, colliders[triggers[t]]);
                 }
             }
         }
@@ -260,6 +292,34 @@ public sealed class PhysicsWorld
 
         pendingEnter.Clear();
         pendingExit.Clear();
+    }
+
+    /// <summary>Notes a touching pair: an existing contact is kept, a new one waits to be entered.</summary>
+    private void Consider(Collider a, Collider b)
+    {
+        float reach = a.BoundsRadius + b.BoundsRadius;
+        if (Vector3.DistanceSquared(a.BoundsCenter, b.BoundsCenter) > reach * reach || a.SceneObject == b.SceneObject)
+        {
+            return;
+        }
+
+        // Neither side changed since the last pass, which tried this pair: it touches exactly when it is in contact.
+        bool retest = a.Moved || b.Moved;
+        if (retest && !Overlap.Test(a, b))
+        {
+            return;
+        }
+
+        long key = TriggerContact.Pair(a.Id, b.Id);
+        if (contacts.TryGetValue(key, out var contact))
+        {
+            contact.Step = stepCount;
+            contacts[key] = contact;
+        }
+        else if (retest)
+        {
+            pendingEnter.Add(new TriggerContact(a, b, stepCount));
+        }
     }
 
     private static bool Selects(Collider collider, int layerMask, bool includeTriggers) =>

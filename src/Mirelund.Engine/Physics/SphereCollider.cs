@@ -11,14 +11,18 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Abs(value);
+        set
+        {
+            radius = MathF.Abs(value);
+            MarkShapeStale();
+        }
     }
 
     internal Vector3 WorldCenter { get; private set; }
 
     internal float WorldRadius { get; private set; }
 
-    internal override void RefreshWorldShape()
+    private protected override void ComputeWorldShape()
     {
         var m = Transform.LocalToWorld;
         WorldCenter = Vector3.Transform(Center, m);

@@ -19,6 +19,9 @@ public abstract class Behaviour
 
     internal bool Started { get; set; }
 
+    /// <summary>Listed to start; stays so until it has started or is destroyed.</summary>
+    internal bool StartQueued { get; set; }
+
     internal bool EnabledCalled { get; set; }
 
     internal bool Destroyed { get; set; }

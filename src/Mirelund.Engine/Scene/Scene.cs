@@ -22,6 +22,8 @@ public sealed class Scene
     private readonly List<IFrameSystem> systems = [];
     private Behaviour[] snapshot = new Behaviour[64];
     private int deadCount;
+    private bool startsWaiting;
+    private bool startingPass;
 
     public Scene(Platform platform)
     {
@@ -44,6 +46,13 @@ public sealed class Scene
     public InputState Input { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Counts the transforms of this scene whose cached world pose was dropped: unchanged, nothing in the
+    /// scene has moved since it was last read.</summary>
+    internal int PoseChanges { get; set; }
+
+    /// <summary>Components enabled but not started yet (hidden ones among them).</summary>
+    internal int PendingStartCount => pendingStart.Count;
 
     /// <summary>Adds a detached object tree as a root (or under <paramref name="parent"/>) and wakes its components.</summary>
     public SceneObject Add(SceneObject obj, Transform? parent = null)
@@ -231,7 +240,16 @@ public sealed class Scene
             component.InvokeOnEnable();
             if (!component.Started)
             {
-                pendingStart.Add(component);
+                // Once is enough between passes: one shown and hidden again before its start would otherwise be
+                // listed at every showing, and the list would grow for as long as the game runs; it starts at its
+                // first place. Within a pass it is listed again, as the pass may have gone by that place.
+                if (!component.StartQueued || startingPass)
+                {
+                    component.StartQueued = true;
+                    pendingStart.Add(component);
+                }
+
+                startsWaiting = true;
             }
         }
         else if (!shouldRun && component.EnabledCalled)
@@ -243,17 +261,34 @@ public sealed class Scene
 
     internal void RunPendingStarts()
     {
-        // Index loop: a Start may enable more components, which then start in the same pass.
-        for (int i = 0; i < pendingStart.Count; i++)
+        // What waits here and did not start last time was inactive then; only an enable can change that.
+        if (!startsWaiting)
         {
-            var component = pendingStart[i];
-            if (component.Started || !component.IsActiveAndEnabled)
+            return;
+        }
+
+        startingPass = true;
+        try
+        {
+            // Index loop: a Start may enable more components, which then start in the same pass.
+            for (int i = 0; i < pendingStart.Count; i++)
             {
-                continue;
+                var component = pendingStart[i];
+                if (component.Started || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                component.InvokeStart();
             }
 
-            component.Started = true;
-            component.InvokeStart();
+            // Left set when a Start throws, so the rest still start on the next pass.
+            startsWaiting = false;
+        }
+        finally
+        {
+            startingPass = false;
         }
 
         pendingStart.RemoveAll(static c => c.Started || c.Destroyed);

@@ -6,6 +6,10 @@ public sealed class SceneObject
     private readonly List<Behaviour> components = [];
     private bool activeSelf = true;
 
+    // Kept until this object's or an ancestor's active flag or parent changes; every hook call asks for it.
+    private bool activeInHierarchy;
+    private bool hierarchyStale = true;
+
     public SceneObject(string name = "Object")
     {
         Name = name;
@@ -28,7 +32,19 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (hierarchyStale)
+            {
+                activeInHierarchy = activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+                hierarchyStale = false;
+            }
+
+            return activeInHierarchy;
+        }
+    }
 
     public IReadOnlyList<Behaviour> Components => components;
 
@@ -41,6 +57,7 @@ public sealed class SceneObject
         }
 
         activeSelf = value;
+        MarkHierarchyStale();
         Scene?.RefreshHierarchy(this);
     }
 
@@ -119,6 +136,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        MarkHierarchyStale();
         var parentScene = Transform.Parent?.SceneObject.Scene;
         if (parentScene is not null && Scene is null)
         {
@@ -131,6 +149,21 @@ public sealed class SceneObject
     }
 
     internal void SetScene(Scene? scene) => Scene = scene;
+
+    /// <summary>A stale object has stale descendants (a fresh one read its parent), so marking stops there.</summary>
+    private void MarkHierarchyStale()
+    {
+        if (hierarchyStale)
+        {
+            return;
+        }
+
+        hierarchyStale = true;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.MarkHierarchyStale();
+        }
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 }

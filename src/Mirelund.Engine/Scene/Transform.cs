@@ -10,6 +10,15 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // World pose cached until this transform or an ancestor changes. A stale transform has stale descendants, so
+    // marking stops at one already stale. Most of the map never moves, and colliders, cameras and the renderer read
+    // these every step.
+    private bool worldStale = true;
+    private bool rotationStale = true;
+    private Matrix4x4 localToWorld;
+    private Quaternion rotation;
+    private int worldVersion;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -26,19 +35,43 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkStale(rotationChanged: false);
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkStale(rotationChanged: true);
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkStale(rotationChanged: false);
+        }
+    }
+
+    /// <summary>Changes whenever the world pose may have changed (this transform, an ancestor or the parent itself),
+    /// so a reader can keep what it derived from the pose until then.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            // Reading the matrix first means the next change finds it fresh and moves the version on.
+            _ = LocalToWorld;
+            return worldVersion;
+        }
     }
 
     /// <summary>Local-to-world matrix, composed through the parents.</summary>
@@ -46,10 +79,16 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (worldStale)
+            {
+                var local = Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                worldStale = false;
+            }
+
+            return localToWorld;
         }
     }
 
@@ -60,18 +99,28 @@ public sealed class Transform
         {
             if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationStale)
+            {
+                rotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationStale = false;
+            }
+
+            return rotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -103,6 +152,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkStale(rotationChanged: true);
         if (keepWorldPose)
         {
             Position = worldPosition;
@@ -150,5 +200,26 @@ public sealed class Transform
         }
 
         return null;
+    }
+
+    private void MarkStale(bool rotationChanged)
+    {
+        if (worldStale && (rotationStale || !rotationChanged))
+        {
+            return;
+        }
+
+        worldStale = true;
+        rotationStale |= rotationChanged;
+        worldVersion++;
+        if (SceneObject.Scene is { } scene)
+        {
+            scene.PoseChanges++;
+        }
+
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale(rotationChanged);
+        }
     }
 }

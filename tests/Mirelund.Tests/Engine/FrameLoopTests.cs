@@ -131,6 +131,33 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_component_shown_and_hidden_many_times_before_its_start_waits_once_and_starts_in_its_first_place()
+    {
+        var first = fixture.Host.Scene.Add(new SceneObject("first"));
+        first.AddComponent(new Starter(events, "first"));
+        first.SetActive(false);
+        var second = fixture.Host.Scene.Add(new SceneObject("second"));
+        second.AddComponent(new Starter(events, "second"));
+        for (int i = 0; i < 100; i++)
+        {
+            first.SetActive(true);
+            first.SetActive(false);
+        }
+
+        Assert.Equal(2, fixture.Host.Scene.PendingStartCount);
+        first.SetActive(true);
+        fixture.Host.Step(3);
+
+        Assert.Equal(["first start", "second start"], events);
+        Assert.Equal(0, fixture.Host.Scene.PendingStartCount);
+    }
+
+    private sealed class Starter(List<string> events, string name) : Behaviour
+    {
+        protected override void Start() => events.Add($"{name} start");
+    }
+
+    [Fact]
     public void Lifecycle_notifications_reach_enabled_components()
     {
         var heard = new List<string>();

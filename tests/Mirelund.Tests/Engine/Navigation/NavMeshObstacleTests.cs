@@ -103,14 +103,32 @@ public sealed class NavMeshObstacleTests : IDisposable
         Assert.Equal(To, agent.Transform.Position);
     }
 
-    [Fact]
-    public void A_moved_obstacle_cuts_its_new_place_and_frees_the_old()
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("carried by its parent")]
+    [InlineData("shrunk and shifted by its settings")]
+    public void A_moved_obstacle_cuts_its_new_place_and_frees_the_old_also_after_standing_still(string change)
     {
+        var carrier = world.Scene.Add(new SceneObject("carrier"));
         var obstacle = world.AddObstacle(new Vector3(-5, 0, 5), new Vector3(2, 1, 2));
-        world.Step();
+        obstacle.Transform.SetParent(carrier.Transform);
+        world.Step(5);
         Assert.False(world.Mesh.IsWalkable(new Vector3(-5, 0, 5)));
 
-        obstacle.Transform.Position = new Vector3(-5, 0, -5);
+        switch (change)
+        {
+            case "moved":
+                obstacle.Transform.Position = new Vector3(-5, 0, -5);
+                break;
+            case "carried by its parent":
+                carrier.Transform.Position = new Vector3(0, 0, -10);
+                break;
+            default:
+                obstacle.Size = new Vector3(0.2f, 1, 0.2f);
+                obstacle.Center = new Vector3(0, 0, -10);
+                break;
+        }
+
         world.Step();
 
         Assert.True(world.Mesh.IsWalkable(new Vector3(-5, 0, 5)));

@@ -161,4 +161,55 @@ public sealed class TriggerTests : IDisposable
 
         Assert.Equal(touching, events.Contains("gate enter target"));
     }
+
+    [Theory]
+    [InlineData("the target is put inside the trigger", "shot enter target")]
+    [InlineData("the trigger's parent carries it onto the target", "shot enter target")]
+    [InlineData("the target's box grows to reach the trigger", "shot enter target")]
+    [InlineData("a solid crate on the target becomes a trigger", "crate enter target")]
+    [InlineData("the touching trigger shrinks away", "shot exit target")]
+    [InlineData("the touching trigger stays while another collider moves", "")]
+    public void A_change_after_the_pair_was_still_for_a_while_is_noticed(string change, string heard)
+    {
+        var target = AddTarget();
+        var carrier = Scene.Add(new SceneObject("carrier"));
+        bool touching = change.StartsWith("the touching trigger", StringComparison.Ordinal);
+        var shot = AddShot(touching ? new Vector3(0.6f, 0, 0) : new Vector3(3, 0, 0));
+        shot.Transform.SetParent(carrier.Transform);
+        var crate = Add("crate", new Vector3(-0.6f, 0, 0), new BoxCollider());
+        fixture.Host.Step(5);
+        events.Clear();
+
+        switch (change)
+        {
+            case "the target is put inside the trigger":
+                target.Transform.Position = new Vector3(3, 0, 0);
+                break;
+            case "the trigger's parent carries it onto the target":
+                carrier.Transform.Position = new Vector3(-3, 0, 0);
+                break;
+            case "the target's box grows to reach the trigger":
+                target.GetComponent<BoxCollider>()!.Size = new Vector3(6, 1, 1);
+                break;
+            case "a solid crate on the target becomes a trigger":
+                crate.GetComponent<BoxCollider>()!.IsTrigger = true;
+                break;
+            case "the touching trigger shrinks away":
+                shot.GetComponent<SphereCollider>()!.Radius = 0.05f;
+                break;
+            default:
+                crate.Transform.Position = new Vector3(-0.6f, 5, 0);
+                break;
+        }
+
+        fixture.Host.Step(2);
+        if (heard.Length == 0)
+        {
+            Assert.Empty(events);
+        }
+        else
+        {
+            Assert.Contains(heard, events);
+        }
+    }
 }

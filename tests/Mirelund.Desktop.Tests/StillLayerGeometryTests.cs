@@ -1,0 +1,94 @@
+using System.Numerics;
+using Mirelund.Desktop.Rendering;
+using Mirelund.Engine;
+using Mirelund.Engine.Rendering;
+using Mirelund.Game;
+
+namespace Mirelund.Desktop.Tests;
+
+/// <summary>The rectangles a frame over the still layer redraws: they must hold every moving shadow, or a figure
+/// walks without one (or leaves one behind).</summary>
+public class StillLayerGeometryTests
+{
+    private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.3f));
+
+    [Theory]
+    [InlineData(0f, 0.6f, 0f, 0.5f)]
+    [InlineData(6f, 2.5f, -4f, 1.2f)]
+    [InlineData(-8f, 0.1f, 5f, 0.3f)]
+    public void A_casters_rectangle_holds_where_its_shadow_lands_on_the_ground(float x, float y, float z, float radius)
+    {
+        var camera = MapCamera(new Vector3(0, 40, -30));
+        const int width = 1280;
+        const int height = 800;
+        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, (float)width / height);
+        float pixelsPerUnit = height / (2f * camera.OrthographicSize);
+        var focus = CameraMath.GroundFocus(camera.Transform);
+        var centre = new Vector3(focus.X + x, y, focus.Z + z);
+        var rect = ShadowReach.RectOf(centre, radius, viewProjection, width, height, pixelsPerUnit, Sun, 0.1f);
+
+        // The sphere's lowest and highest points, followed down the sun's rays to the ground.
+        foreach (var point in new[] { centre, centre + new Vector3(0, radius, 0), centre - new Vector3(radius, 0, 0), centre + new Vector3(0, 0, radius) })
+        {
+            var ground = point + (Sun * (point.Y / -Sun.Y));
+            var at = ShadowReach.ToPixels(ground, viewProjection, width, height);
+            Assert.InRange(at.X, rect.X0, rect.X1);
+            Assert.InRange(at.Y, rect.Y0, rect.Y1);
+        }
+    }
+
+    [Fact]
+    public void Every_rectangle_added_stays_inside_one_of_a_few()
+    {
+        var random = new Random(7);
+        for (int round = 0; round < 200; round++)
+        {
+            var set = new RectSet();
+            var added = new List<ScreenRect>();
+            int count = random.Next(1, 60);
+            for (int i = 0; i < count; i++)
+            {
+                int x = random.Next(0, 1200);
+                int y = random.Next(0, 780);
+                var rect = new ScreenRect(x, y, x + random.Next(1, 80), y + random.Next(1, 80));
+                added.Add(rect);
+                set.Add(rect);
+            }
+
+            Assert.InRange(set.Count, 1, RectSet.MAX);
+            foreach (var rect in added)
+            {
+                Assert.Contains(Enumerable.Range(0, set.Count), i => Inside(rect, set[i]));
+            }
+        }
+    }
+
+    [Fact]
+    public void Rectangles_far_apart_stay_apart_and_touching_ones_merge()
+    {
+        var set = new RectSet();
+        set.Add(new ScreenRect(0, 0, 50, 50));
+        set.Add(new ScreenRect(600, 400, 650, 450));
+        Assert.Equal(2, set.Count);
+
+        set.Add(new ScreenRect(40, 40, 100, 100));
+        Assert.Equal(2, set.Count);
+        Assert.Equal(50L * 50 + (100L * 100), set.Area);
+
+        set.Add(new ScreenRect(0, 0, 0, 10));
+        Assert.Equal(2, set.Count);
+    }
+
+    private static bool Inside(ScreenRect inner, ScreenRect outer) =>
+        inner.X0 >= outer.X0 && inner.Y0 >= outer.Y0 && inner.X1 <= outer.X1 && inner.Y1 <= outer.Y1;
+
+    private static Camera MapCamera(Vector3 position)
+    {
+        var obj = new SceneObject("Camera");
+        var camera = obj.AddComponent(new Camera { OrthographicSize = 14f });
+        obj.Transform.Rotation = GameScene.CameraRotation();
+        obj.Transform.Position = position;
+        TestScene.Create().Add(obj);
+        return camera;
+    }
+}
