@@ -388,6 +388,12 @@ public sealed class DesktopHost
                 LogStartup();
             }
 
+            if (framesRun == 1)
+            {
+                // Once the window shows: first-time work (compiling, the chimes) moves off later frames.
+                _ = Game.Lifecycle.GameWarmup.Start();
+            }
+
             LogProfile(false);
             if (shotDue)
             {

@@ -13,8 +13,8 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The game's diagnostic log. Everything runs on the main thread, but sinks are guarded anyway
-/// because a crash handler may log from elsewhere.</summary>
+/// <summary>The game's diagnostic log. The game runs on the main thread, but the save worker and a crash
+/// handler log from their own, so the sinks are guarded.</summary>
 public static class Log
 {
     private static readonly List<ILogSink> sinks = [];

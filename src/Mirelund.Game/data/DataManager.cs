@@ -11,7 +11,7 @@ namespace Mirelund.Game.Data;
 /// Owns the current <see cref="GameData"/> for the whole run: creates the default game, loads,
 /// migrates and writes the save file, and offers the values other parts read and change.
 /// </summary>
-public static class DataManager
+public static partial class DataManager
 {
     /// <summary>Base name of the save file and its per-version copies.</summary>
     public static readonly string DATA_FILE_NAME = "playerData";
@@ -26,6 +26,8 @@ public static class DataManager
     private static readonly string[] VersionsBeforeEssences = ["1.1.1", "1.1.2", "1.1.3"];
 
     private static string appVersion = DEFAULT_APP_VERSION;
+    private static string dataFolder = DefaultDataFolder();
+    private static volatile string? lastSaveError;
 
     // Declared after appVersion: the default game reads it.
     private static GameData data = new();
@@ -37,10 +39,24 @@ public static class DataManager
     public static event Action<Essences>? OnEssencesChanged;
 
     /// <summary>The per-user folder that holds the save file; the program sets it at start-up.</summary>
-    public static string DataFolder { get; set; } = DefaultDataFolder();
+    public static string DataFolder
+    {
+        get => dataFolder;
+        set
+        {
+            // A background save still running writes into the folder it was started for.
+            WaitForSaves();
+            dataFolder = value;
+        }
+    }
 
     /// <summary>What went wrong with the last save, for the window to tell the player; null once a save succeeds.</summary>
-    public static string? LastSaveError { get; private set; }
+    /// <remarks>Set by the save worker too; the window reads it each frame on the main thread.</remarks>
+    public static string? LastSaveError
+    {
+        get => lastSaveError;
+        private set => lastSaveError = value;
+    }
 
     /// <summary>The app's version text: names the per-version copy and is the version of a new game.</summary>
     /// <exception cref="ArgumentException">The text could not be part of a file name.</exception>
@@ -166,6 +182,7 @@ public static class DataManager
     /// <exception cref="SaveFileException">The file cannot be opened, is damaged or does not hold a saved game.</exception>
     public static GameData DeserializeData()
     {
+        WaitForSaves();
         string path = SaveFilePath;
         byte[] bytes;
         try
@@ -203,18 +220,30 @@ public static class DataManager
     public static SaveFileException DamagedSave(string reason, Exception? cause) => new(SaveFilePath, reason, cause);
 
     /// <summary>Writes the save file and, for a game that always started properly, this version's copy first.</summary>
+    /// <remarks>Waits for a background save still running, so the files end up holding this state.</remarks>
     public static void WriteGameDataToFile(bool isWorldInitializedProperly)
     {
-        if (!isWorldInitializedProperly || data.hasGameEverBeenInitializedPoorly)
+        WaitForSaves();
+        bool withCopy = MarkStart(isWorldInitializedProperly);
+        var buffer = RentBuffer();
+        try
         {
-            data.hasGameEverBeenInitializedPoorly = true;
-        }
-        else
-        {
-            SaveDataToFile(VersionCopyPath, data);
-        }
+            if (!Encode(SaveFilePath, data, buffer))
+            {
+                return;
+            }
 
-        SaveDataToFile(SaveFilePath, data);
+            if (withCopy)
+            {
+                WriteBytes(VersionCopyPath, buffer);
+            }
+
+            WriteBytes(SaveFilePath, buffer);
+        }
+        finally
+        {
+            ReturnBuffer(buffer);
+        }
     }
 
     /// <summary>
@@ -227,17 +256,64 @@ public static class DataManager
     /// </remarks>
     public static void SaveDataToFile(string path, object data)
     {
+        WaitForSaves();
+        if (data is not GameData gameData)
+        {
+            ReportFailure(path, new NotSupportedException($"Only a saved game can be written, not a {data?.GetType().Name ?? "null"}."));
+            DeleteQuietly(path + TEMP_EXTENSION);
+            return;
+        }
+
+        var buffer = RentBuffer();
+        try
+        {
+            if (Encode(path, gameData, buffer))
+            {
+                WriteBytes(path, buffer);
+            }
+        }
+        finally
+        {
+            ReturnBuffer(buffer);
+        }
+    }
+
+    // True when this version's copy is written too: only while every save came from a properly started game.
+    private static bool MarkStart(bool isWorldInitializedProperly)
+    {
+        if (!isWorldInitializedProperly || data.hasGameEverBeenInitializedPoorly)
+        {
+            data.hasGameEverBeenInitializedPoorly = true;
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool Encode(string path, GameData gameData, MemoryStream buffer)
+    {
+        try
+        {
+            buffer.SetLength(0);
+            SaveFileWriter.Write(buffer, gameData);
+            return true;
+        }
+        catch (Exception e)
+        {
+            ReportFailure(path, e);
+            return false;
+        }
+    }
+
+    // Runs on the main thread for a synchronous save and on the save worker for an autosave.
+    private static bool WriteBytes(string path, MemoryStream buffer)
+    {
         string temporary = path + TEMP_EXTENSION;
         try
         {
-            if (data is not GameData gameData)
-            {
-                throw new NotSupportedException($"Only a saved game can be written, not a {data?.GetType().Name ?? "null"}.");
-            }
-
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                SaveFileWriter.Write(file, gameData);
+                file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
                 file.Flush(flushToDisk: true);
             }
 
@@ -246,14 +322,21 @@ public static class DataManager
             // The rename is durable only once the folder's entry for it is on the disk too.
             Engine.Services.DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
             LastSaveError = null;
+            return true;
         }
         catch (Exception e)
         {
             // Saving must never stop the game; the next save tries again.
-            Log.Warning($"Could not save the game to \"{path}\": {e.Message}");
-            LastSaveError = $"The game could not be saved to \"{path}\": {e.Message}";
+            ReportFailure(path, e);
             DeleteQuietly(temporary);
+            return false;
         }
+    }
+
+    private static void ReportFailure(string path, Exception e)
+    {
+        Log.Warning($"Could not save the game to \"{path}\": {e.Message}");
+        LastSaveError = $"The game could not be saved to \"{path}\": {e.Message}";
     }
 
     /// <summary>Brings a save written by an older version up to date. Runs once, right after a load.</summary>
@@ -310,6 +393,8 @@ public static class DataManager
     /// <summary>Puts every static value back as it is when the program starts.</summary>
     internal static void Reset()
     {
+        WaitForSaves();
+        BeforeBackgroundWrite = null;
         appVersion = DEFAULT_APP_VERSION;
         DataFolder = DefaultDataFolder();
         LastSaveError = null;

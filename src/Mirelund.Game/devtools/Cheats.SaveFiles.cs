@@ -17,6 +17,8 @@ public static partial class Cheats
             return;
         }
 
+        DataManager.WaitForSaves();
+
         string save = SavePath();
         if (!File.Exists(save))
         {
@@ -47,6 +49,8 @@ public static partial class Cheats
             return;
         }
 
+        DataManager.WaitForSaves();
+
         if (!File.Exists(SavePath()))
         {
             Log.Error("No player data was found to be copied.");
@@ -66,6 +70,8 @@ public static partial class Cheats
         {
             return;
         }
+
+        DataManager.WaitForSaves();
 
         if (!File.Exists(CopyPath()))
         {

@@ -15,13 +15,22 @@ public static class ChimeSynth
     private static AudioClip? levelUp;
 
     /// <summary>A rebuild finished: C, E, G and the high C.</summary>
-    public static AudioClip Rebuilt => rebuilt ??= Chime("Chime Rebuilt", [523.25, 659.25, 783.99, 1046.5]);
+    public static AudioClip Rebuilt => LazyInitializer.EnsureInitialized(ref rebuilt, static () => Chime("Chime Rebuilt", [523.25, 659.25, 783.99, 1046.5]));
 
     /// <summary>A milestone level: E, G, B.</summary>
-    public static AudioClip Milestone => milestone ??= Chime("Chime Milestone", [659.25, 783.99, 987.77]);
+    public static AudioClip Milestone => LazyInitializer.EnsureInitialized(ref milestone, static () => Chime("Chime Milestone", [659.25, 783.99, 987.77]));
 
     /// <summary>A witch's level-up: G, B, D.</summary>
-    public static AudioClip LevelUp => levelUp ??= Chime("Chime Level Up", [783.99, 987.77, 1174.66]);
+    public static AudioClip LevelUp => LazyInitializer.EnsureInitialized(ref levelUp, static () => Chime("Chime Level Up", [783.99, 987.77, 1174.66]));
+
+    /// <summary>Synthesises every chime now (on a worker thread at start-up), so the first celebration does not
+    /// stop its frame to make its sound.</summary>
+    public static void Prepare()
+    {
+        _ = Rebuilt;
+        _ = Milestone;
+        _ = LevelUp;
+    }
 
     /// <summary>Notes at <paramref name="frequencies"/> (Hz), each starting a little after the last and dying away.</summary>
     public static AudioClip Chime(string name, double[] frequencies)

@@ -209,7 +209,13 @@ public class GameManager : Behaviour
     }
 
     /// <summary>Stamps the time, captures the world into the current record and writes the save file.</summary>
-    public void SaveGame()
+    public void SaveGame() => Save(inBackground: false);
+
+    /// <summary>Like <see cref="SaveGame"/>, but the files are written on the save worker, so the frame does not
+    /// wait for the disk. Quitting and pausing save with <see cref="SaveGame"/>: the process may end right after.</summary>
+    public void SaveGameInBackground() => Save(inBackground: true);
+
+    private void Save(bool inBackground)
     {
         if (GameReplacement.IsPending)
         {
@@ -247,6 +253,12 @@ public class GameManager : Behaviour
 
         world.inventoryData = InventoryManager.GetInventoryData();
         data.currencyOnExit = data.currency.Copy();
+        if (inBackground)
+        {
+            DataManager.WriteGameDataInBackground(isGameInitialized, isGameInitialized ? Scene.Platform.Clock.UtcNow : null);
+            return;
+        }
+
         DataManager.WriteGameDataToFile(isGameInitialized);
         if (isGameInitialized && DataManager.LastSaveError is null)
         {
@@ -279,7 +291,7 @@ public class GameManager : Behaviour
         while (isGameRunning)
         {
             yield return wait;
-            SaveGame();
+            SaveGameInBackground();
         }
     }
 

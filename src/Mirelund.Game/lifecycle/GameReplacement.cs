@@ -22,6 +22,7 @@ public static class GameReplacement
     {
         ArgumentNullException.ThrowIfNull(manager);
         DateTime now = manager.Scene.Platform.Clock.UtcNow;
+        DataManager.WaitForSaves();
         if (!SaveAndBackUp(manager, now))
         {
             return "The current game could not be copied into the backups, so it was kept as it is.";

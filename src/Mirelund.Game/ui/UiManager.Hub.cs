@@ -3,6 +3,7 @@ using System.Numerics;
 using Mirelund.Engine;
 using Mirelund.Engine.Rendering;
 using Mirelund.Engine.UI;
+using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
 using Mirelund.Game.UI.Icons;
@@ -30,15 +31,44 @@ public partial class UiManager
     /// <summary>The witches' attack power.</summary>
     public Text? attackPowerText;
 
+    // The values the hub's texts were last made from.
+    private NumberNotation hubNotation;
+    private BigNumber? shownCurrency;
+    private BigNumber? shownIdle;
+    private string? shownIdleText;
+    private double shownAttack = double.NaN;
+    private string? shownAttackText;
+
     private void RefreshHub()
     {
-        SetPulsing(currencyText, DataManager.Currency.ToString());
+        // Each text is formatted again only when its value (or the notation) moved: the hub refreshes at every mine tick.
+        bool notationChanged = BigNumber.Notation != hubNotation;
+        hubNotation = BigNumber.Notation;
+        var currency = DataManager.Currency;
+        if (notationChanged || shownCurrency is null || currency.Significand != shownCurrency.Significand || currency.Exponent != shownCurrency.Exponent)
+        {
+            shownCurrency = currency;
+            SetPulsing(currencyText, currency.ToString());
+        }
+
         var essences = DataManager.Essences;
         essenceDisplay?.SetEssences(essences);
         var world = GameManager.Instance?.worldManager;
-        string idle = world is null ? "+ 0/s" : "+ " + world.GetIdleCash() + "/s";
-        SetPulsing(idleCashText, idle);
-        SetPulsing(attackPowerText, GetAttackPower().ToString("F0", CultureInfo.CurrentCulture));
+        var idle = world?.GetIdleCash();
+        if (notationChanged || shownIdleText is null || !ReferenceEquals(idle, shownIdle))
+        {
+            shownIdle = idle;
+            shownIdleText = idle is null ? "+ 0/s" : "+ " + idle + "/s";
+            SetPulsing(idleCashText, shownIdleText);
+        }
+
+        double attack = GetAttackPower();
+        if (attack != shownAttack || shownAttackText is null)
+        {
+            shownAttack = attack;
+            shownAttackText = attack.ToString("F0", CultureInfo.CurrentCulture);
+            SetPulsing(attackPowerText, shownAttackText);
+        }
     }
 
     /// <summary>The attack power of all witches.</summary>

@@ -17,6 +17,10 @@ public class WorldManager : Behaviour
     private Portal.Portal? portal;
     private MineForge? mineForge;
     private readonly List<Goldmine> goldmines = [];
+
+    // The mines' rates the cached idle income was summed from.
+    private readonly List<BigNumber> idleRates = [];
+    private BigNumber? idleCash;
     private readonly List<Tower> towers = [];
     private readonly List<Bossroom> bossrooms = [];
 
@@ -204,12 +208,28 @@ public class WorldManager : Behaviour
     /// <summary>The income per second of all mines, with their boosts.</summary>
     public BigNumber GetIdleCash()
     {
+        // The hub asks at every mine tick; the sum is only worked out again when a mine's rate changed.
+        bool same = idleCash is not null && idleRates.Count == goldmines.Count;
+        for (int i = 0; i < goldmines.Count && same; i++)
+        {
+            same = ReferenceEquals(idleRates[i], goldmines[i].GetIncomePerSecond());
+        }
+
+        if (same)
+        {
+            return idleCash!;
+        }
+
+        idleRates.Clear();
         var sum = new BigNumber(0);
         foreach (var mine in goldmines)
         {
-            sum += mine.GetIncomePerSecond();
+            var rate = mine.GetIncomePerSecond();
+            idleRates.Add(rate);
+            sum += rate;
         }
 
+        idleCash = sum;
         return sum;
     }
 

@@ -24,6 +24,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(File.Exists(game.SavePath));
 
         game.Host.RunSeconds(1);
+        DataManager.WaitForSaves();
         Assert.True(File.Exists(game.SavePath));
         Assert.True(File.Exists(Path.Combine(game.Folder, "playerData_1.2.0.dat")));
     }

@@ -45,6 +45,8 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // An autosave still on its way must not write into the next test's folder, nor fail in a deleted one.
+        DataManager.WaitForSaves();
         if (!OwnsFolder)
         {
             return;

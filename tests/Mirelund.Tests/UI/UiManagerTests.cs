@@ -208,6 +208,42 @@ public sealed class UiManagerTests : IDisposable
         Assert.Equal(["3", "14", "15"], essences);
     }
 
+    [Theory]
+    [InlineData("a mine level")]
+    [InlineData("the notation")]
+    [InlineData("a tiny gain")]
+    public void Hub_texts_follow_every_change_of_what_they_show(string change)
+    {
+        DataManager.Currency = new BigNumber(1.5, 7);
+        game.Mine.level = 3;
+        Ui.UpdateHub();
+        try
+        {
+            switch (change)
+            {
+                case "a mine level":
+                    // No payment: the income moves while the currency stands still.
+                    game.Mine.level = 40;
+                    break;
+                case "the notation":
+                    BigNumber.Notation = NumberNotation.Scientific;
+                    break;
+                default:
+                    DataManager.Currency = new BigNumber(1.5000001, 7);
+                    break;
+            }
+
+            Ui.UpdateHub();
+
+            Assert.Equal(DataManager.Currency.ToString(), Ui.currencyText!.Value);
+            Assert.Equal("+ " + game.Mine.GetIncomePerSecond() + "/s", Ui.idleCashText!.Value);
+        }
+        finally
+        {
+            BigNumber.Notation = NumberNotation.Suffixes;
+        }
+    }
+
     [Fact]
     public void A_hub_number_pulses_when_it_changes()
     {

@@ -24,6 +24,7 @@ public static class DamagedSaves
     /// <exception cref="IOException">The file could not be moved; it is left where it was.</exception>
     public static string? MoveAside(DateTime utcNow)
     {
+        DataManager.WaitForSaves();
         string save = DataManager.SaveFilePath;
         if (!File.Exists(save))
         {

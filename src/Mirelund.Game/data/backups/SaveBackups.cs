@@ -29,6 +29,7 @@ public static class SaveBackups
     /// <returns>The new copy, or null when there is no save or the copy failed (logged).</returns>
     public static SaveBackup? Take(DateTime utcNow)
     {
+        DataManager.WaitForSaves();
         string save = DataManager.SaveFilePath;
         if (!File.Exists(save))
         {
@@ -88,6 +89,7 @@ public static class SaveBackups
     /// a damaged one is left out with a log line.</summary>
     public static List<SaveBackup> List(Func<GameData, string?>? check = null)
     {
+        DataManager.WaitForSaves();
         var files = Files();
         files.Sort(static (a, b) => b.Taken.CompareTo(a.Taken));
         var backups = new List<SaveBackup>(files.Count);
@@ -119,6 +121,7 @@ public static class SaveBackups
     public static void Restore(SaveBackup backup)
     {
         ArgumentNullException.ThrowIfNull(backup);
+        DataManager.WaitForSaves();
         byte[] bytes = SaveBytes.ReadFile(backup.Path);
         SaveBytes.Decode(bytes);
         SaveBytes.WriteFile(DataManager.SaveFilePath, bytes);

@@ -19,6 +19,7 @@ public static class SaveTransfer
     /// <exception cref="InvalidDataException">There is no save yet, or it does not read.</exception>
     public static byte[] CurrentSave()
     {
+        DataManager.WaitForSaves();
         string path = DataManager.SaveFilePath;
         if (!File.Exists(path))
         {
@@ -94,6 +95,7 @@ public static class SaveTransfer
     public static SaveSummary Import(byte[] bytes, DateTime utcNow, Func<GameData, string?>? check)
     {
         var data = Check(bytes, check);
+        DataManager.WaitForSaves();
         if (File.Exists(DataManager.SaveFilePath) && SaveBackups.Take(utcNow) is null)
         {
             if (IsReadable(DataManager.SaveFilePath))

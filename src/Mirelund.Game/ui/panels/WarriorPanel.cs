@@ -75,6 +75,9 @@ public partial class WarriorPanel : ClickablePanel
     private double shownHealth = double.NaN;
     private double shownMaxHealth = double.NaN;
     private double shownExperience = double.NaN;
+    private double shownNeeded = double.NaN;
+    private NumberNotation shownNeededNotation;
+    private string? shownNeededText;
     private int shownExperienceLevel = -1;
     private int shownLevelUps = -1;
 
@@ -252,9 +255,24 @@ public partial class WarriorPanel : ClickablePanel
         var witch = GetWarrior();
         double exp = witch.Experience;
         double needed = witch.GetExperienceToNextLevel();
-        string left = exp > 1000 ? new BigNumber(exp).ToString() : exp.ToString("F1", CultureInfo.CurrentCulture);
-        string right = needed > 1000 ? new BigNumber(needed).ToString() : needed.ToString(CultureInfo.CurrentCulture);
-        return left + " / " + right;
+        // What she needs moves only with her level, what she has at every frame of training.
+        if (needed != shownNeeded || BigNumber.Notation != shownNeededNotation || shownNeededText is null)
+        {
+            shownNeeded = needed;
+            shownNeededNotation = BigNumber.Notation;
+            shownNeededText = " / " + (needed > 1000 ? new BigNumber(needed).ToString() : needed.ToString(CultureInfo.CurrentCulture));
+        }
+
+        if (exp > 1000)
+        {
+            return new BigNumber(exp).ToString() + shownNeededText;
+        }
+
+        // Below 1000 the figure moves at almost every frame of training: one string for the whole text.
+        Span<char> figure = stackalloc char[32];
+        return exp.TryFormat(figure, out int length, "F1", CultureInfo.CurrentCulture)
+            ? string.Concat(figure[..length], shownNeededText)
+            : exp.ToString("F1", CultureInfo.CurrentCulture) + shownNeededText;
     }
 
     /// <summary>The skill block at her level.</summary>

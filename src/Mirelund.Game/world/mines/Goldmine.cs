@@ -24,6 +24,20 @@ public class Goldmine : Tile, IRelictActivatable, IUpgradeCostSource
     // Reused by UpdateUpgradeIndicators, which runs at every hub refresh.
     private readonly bool[] possibleMultiples = new bool[3];
 
+    // The income at the current level, booster and relic: read at every tick and hub refresh, it changes far less
+    // often, so it is worked out again only when one of them moved.
+    private int incomeLevel = -1;
+    private float incomeBoost;
+    private double incomeRelic;
+    private BigNumber? incomeProduction;
+    private BigNumber? incomePerTick;
+    private BigNumber? incomePerSecond;
+
+    // The floating "+{0}" text of the income it was made for.
+    private BigNumber? cashTextIncome;
+    private NumberNotation cashTextNotation;
+    private string cashText = "";
+
     private Relict? relict;
     private MineBooster? booster;
 
@@ -47,6 +61,12 @@ public class Goldmine : Tile, IRelictActivatable, IUpgradeCostSource
 
     public BigNumber GetIncomePerTick(int level, bool boosterMultiplier = true)
     {
+        if (boosterMultiplier && level == this.level)
+        {
+            RefreshIncome();
+            return incomePerTick!;
+        }
+
         var production = FileManager.GetProductionOfMine(level, index);
         return boosterMultiplier && booster is not null ? production * GetBoosterMultiplier() : production;
     }
@@ -67,7 +87,11 @@ public class Goldmine : Tile, IRelictActivatable, IUpgradeCostSource
         GetIncomePerTick(level, boosterMultiplier) / GetTickTime() * GetRelictMultiplier();
 
     /// <summary>The live rate, with booster and relic.</summary>
-    public BigNumber GetIncomePerSecond() => GetIncomePerSecond(level, true);
+    public BigNumber GetIncomePerSecond()
+    {
+        RefreshIncome();
+        return incomePerSecond!;
+    }
 
     public BigNumber GetIncomePerSecondNoBoosterBoost() => GetIncomePerSecond(level, false);
 
@@ -174,6 +198,25 @@ public class Goldmine : Tile, IRelictActivatable, IUpgradeCostSource
         UiManager.Instance?.UpdateHub();
     }
 
+    private void RefreshIncome()
+    {
+        var production = FileManager.GetProductionOfMine(level, index);
+        float boost = GetBoosterMultiplier();
+        double relicFactor = GetRelictMultiplier();
+        if (incomePerTick is not null && incomeLevel == level && incomeBoost == boost && incomeRelic == relicFactor
+            && ReferenceEquals(incomeProduction, production))
+        {
+            return;
+        }
+
+        incomeLevel = level;
+        incomeBoost = boost;
+        incomeRelic = relicFactor;
+        incomeProduction = production;
+        incomePerTick = booster is not null ? production * boost : production;
+        incomePerSecond = incomePerTick / GetTickTime() * relicFactor;
+    }
+
     /// <summary>True while at least one assigned character stands at the mine.</summary>
     public bool IsMining() => CountVisitingNPCs() > 0;
 
@@ -184,7 +227,15 @@ public class Goldmine : Tile, IRelictActivatable, IUpgradeCostSource
             return;
         }
 
-        cashFadingText.SetText(string.Format(CultureInfo.CurrentCulture, "+{0}", GetIncomePerTick(level, true)));
+        var income = GetIncomePerTick(level, true);
+        if (!ReferenceEquals(income, cashTextIncome) || BigNumber.Notation != cashTextNotation)
+        {
+            cashTextIncome = income;
+            cashTextNotation = BigNumber.Notation;
+            cashText = string.Format(CultureInfo.CurrentCulture, "+{0}", income);
+        }
+
+        cashFadingText.SetText(cashText);
         cashFadingText.PlayTween();
     }
 
