@@ -79,6 +79,21 @@ public class StillLayerGeometryTests
         Assert.Equal(2, set.Count);
     }
 
+    [Fact]
+    public void Growing_the_changed_parts_for_the_finishing_pass_keeps_them_apart()
+    {
+        // Merged after growing, neighbours would become one box round both and the pass would redo the gap too.
+        var changed = new RectSet();
+        changed.Add(new ScreenRect(100, 100, 160, 160));
+        changed.Add(new ScreenRect(200, 100, 260, 160));
+        changed.Add(new ScreenRect(1270, 790, 1280, 800));
+        var grown = new RectSet();
+        grown.CopyGrown(changed, 16, 1280, 800);
+
+        Assert.Equal(3, grown.Count);
+        Assert.Equal(changed.Area + (2 * ((92L * 92) - (60L * 60))) + ((26L * 26) - 100), grown.Area);
+    }
+
     private static bool Inside(ScreenRect inner, ScreenRect outer) =>
         inner.X0 >= outer.X0 && inner.Y0 >= outer.Y0 && inner.X1 <= outer.X1 && inner.Y1 <= outer.Y1;
 

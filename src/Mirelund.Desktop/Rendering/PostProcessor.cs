@@ -219,15 +219,7 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>The changed rectangles grown by how far the glow and FXAA carry a change, for both passes.</summary>
-    private void Spread(RectSet changed, int width, int height)
-    {
-        spread.Clear();
-        for (int i = 0; i < changed.Count; i++)
-        {
-            var rect = changed[i];
-            spread.Add(new ScreenRect(rect.X0 - SPREAD, rect.Y0 - SPREAD, rect.X1 + SPREAD, rect.Y1 + SPREAD).Clamp(width, height));
-        }
-    }
+    private void Spread(RectSet changed, int width, int height) => spread.CopyGrown(changed, SPREAD, width, height);
 
     /// <summary>Draws the texture's part under each rectangle onto the same part of a target 1/<paramref name="scale"/>
     /// its size: a quad the rectangle's size, so only its pixels are shaded. The rectangles count rows from the

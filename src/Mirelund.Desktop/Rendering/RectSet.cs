@@ -8,7 +8,7 @@ namespace Mirelund.Desktop.Rendering;
 /// </summary>
 internal sealed class RectSet
 {
-    public const int MAX = 12;
+    public const int MAX = 32;
 
     /// <summary>Rectangles this close are merged: drawing the gap costs less than another pass.</summary>
     private const int MERGE_GAP = 24;
@@ -57,6 +57,18 @@ internal sealed class RectSet
         for (int i = 0; i < other.Count; i++)
         {
             Add(other[i]);
+        }
+    }
+
+    /// <summary>Copies <paramref name="other"/> with each rectangle grown by <paramref name="by"/> pixels and clamped,
+    /// without merging: grown neighbours may overlap, which costs less than the box round both.</summary>
+    public void CopyGrown(RectSet other, int by, int width, int height)
+    {
+        Count = other.Count;
+        for (int i = 0; i < Count; i++)
+        {
+            var rect = other.rects[i];
+            rects[i] = new ScreenRect(rect.X0 - by, rect.Y0 - by, rect.X1 + by, rect.Y1 + by).Clamp(width, height);
         }
     }
 
