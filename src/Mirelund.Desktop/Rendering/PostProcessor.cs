@@ -44,6 +44,10 @@ internal sealed class PostProcessor : IDisposable
         }
     }
 
+    /// <summary>How many times drawing into <see cref="TargetId"/> began: a caller that keeps what it drew there can
+    /// tell whether anyone else drew over it since.</summary>
+    public int Begins { get; private set; }
+
     /// <summary>The framebuffer the world is drawn into between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public uint TargetId => target.Id;
 
@@ -97,6 +101,7 @@ internal sealed class PostProcessor : IDisposable
         }
 
         Raylib.BeginTextureMode(target);
+        Begins++;
         return true;
     }
 

@@ -97,13 +97,26 @@ internal sealed class StillLayer : IDisposable
     public void Invalidate() => hasDrawn = false;
 
     /// <summary>Copies the picture and its depth into <paramref name="targetId"/>'s framebuffer, which must be the
-    /// same size, and leaves that framebuffer bound for drawing on.</summary>
-    public void CopyInto(uint targetId)
+    /// same size (with <paramref name="only"/>, just within those rectangles), and leaves that framebuffer bound for
+    /// drawing on.</summary>
+    public void CopyInto(uint targetId, RectSet? only = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, layer.Id);
         Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, targetId);
-        GlFunctions.Blit(layer.Texture.Width, layer.Texture.Height, GL_COLOR_BUFFER_BIT | GL_DEPTH_BUFFER_BIT);
+        if (only is null)
+        {
+            GlFunctions.Blit(layer.Texture.Width, layer.Texture.Height, GL_COLOR_BUFFER_BIT | GL_DEPTH_BUFFER_BIT);
+        }
+        else
+        {
+            for (int i = 0; i < only.Count; i++)
+            {
+                var rect = only[i];
+                GlFunctions.Blit(rect.X0, rect.Y0, rect.X1, rect.Y1, GL_COLOR_BUFFER_BIT | GL_DEPTH_BUFFER_BIT);
+            }
+        }
+
         Rlgl.BindFramebuffer(GL_FRAMEBUFFER, targetId);
     }
 

@@ -15,6 +15,7 @@ internal sealed partial class WorldRenderer
     private readonly RectSet shadowRects = new();
     private readonly ChangedArea changedArea = new();
     private int layerRedrawsSeen = -1;
+    private int postBeginsSeen = -1;
     private readonly MovingShadowPass? movingShadows = StillLayer.Available ? MovingShadowPass.TryCreate() : null;
 
     /// <summary>Frames drawn over the still layer since the start, for the profiler and tests.</summary>
@@ -68,28 +69,36 @@ internal sealed partial class WorldRenderer
     private int DrawOverStill(in ViewSetup view, int width, int height)
     {
         FramesOverStill++;
-        stillLayer!.CopyInto(post!.TargetId);
         var camera = view.Camera;
         var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, view.Aspect);
         shadowRects.Clear();
         if (view.UseShadows)
         {
-
             // The soft edge reaches a texel and a half past the shadow; the map spans twice the sun box's radius.
             float sunRadius = SunBox(camera, view.Sun.Direction).Radius;
             float margin = 3f * 2f * sunRadius / ShadowMap.SIZE;
             ShadowReach.Collect(collector, camera, viewProjection, width, height, view.Sun.Direction, margin, shadowRects);
-            movingShadows!.Draw(stillLayer, shadows!, shadowRects, viewProjection, view.SunViewProjection, view.Sun.Direction, width, height);
         }
 
         // A new picture of the layer changes the whole frame.
-        if (stillLayer.Redraws != layerRedrawsSeen)
+        if (stillLayer!.Redraws != layerRedrawsSeen)
         {
             layerRedrawsSeen = stillLayer.Redraws;
             changedArea.Forget();
         }
 
         changedArea.Collect(collector, camera, viewProjection, width, height, shadowRects);
+
+        // The map's texture still holds the layer with last frame's changes on it when nothing else drew into it since
+        // (only this frame's own start): copying the layer back over the changed parts is then enough.
+        bool kept = changedArea.Known && post!.Begins == postBeginsSeen + 1;
+        postBeginsSeen = post!.Begins;
+        stillLayer.CopyInto(post.TargetId, kept ? changedArea.Changed : null);
+        if (view.UseShadows)
+        {
+            movingShadows!.Draw(stillLayer, shadows!, shadowRects, viewProjection, view.SunViewProjection, view.Sun.Direction, width, height);
+        }
+
         BeginSolids(camera, view.Aspect, view.Sun, view.Focus, view.UseShadows, view.SunViewProjection, stillShadows: false);
         int drawn = DrawMovingBatches(camera);
         return EndSolids(camera, view.UseShadows, drawn, effects: true);
