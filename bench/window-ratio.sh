@@ -14,7 +14,7 @@ configs=${CONFIGS:-"new:all new:none late:all late:noshadows late:nopost late:no
 dotnet build -c Release -v q src/Mirelund.Desktop >/dev/null || exit 1
 dotnet build -c Release -v q bench/Mirelund.Bench >/dev/null || exit 1
 dotnet build -c Release -v q bench/Mirelund.BareWindow >/dev/null || exit 1
-game=src/Mirelund.Desktop/bin/Release/net10.0/Mirelund.Desktop.dll
+game=src/Mirelund.Desktop/bin/Release/ready/Mirelund.Desktop.dll   # what `dotnet run -c Release` starts
 bench=bench/Mirelund.Bench/bin/Release/net10.0/Mirelund.Bench.dll
 bare=bench/Mirelund.BareWindow/bin/Release/net10.0/Mirelund.BareWindow.dll
 
