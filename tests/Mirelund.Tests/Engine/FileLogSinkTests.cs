@@ -34,6 +34,8 @@ public class FileLogSinkTests
             Log.Warning("A line for the full disk.");
             game.Host.RunSeconds(31);
 
+            // The autosave is written by the save worker; the test waits for it, as quitting would.
+            Game.Data.DataManager.WaitForSaves();
             Assert.True(game.Manager.isGameInitialized);
             Assert.True(File.Exists(game.SavePath));
             Assert.True(sink.DroppedLines > 0);
