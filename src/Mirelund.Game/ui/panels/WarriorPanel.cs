@@ -25,6 +25,9 @@ public partial class WarriorPanel : ClickablePanel
     /// <summary>EXP and EXP needed.</summary>
     public Text? experienceText;
 
+    /// <summary>The shortest time between two rebuilds of the EXP text while her figure keeps moving.</summary>
+    public const double EXPERIENCE_TEXT_SECONDS = 0.1;
+
     /// <summary>Health and maximum health.</summary>
     public Text? healthText;
 
@@ -75,6 +78,7 @@ public partial class WarriorPanel : ClickablePanel
     private double shownHealth = double.NaN;
     private double shownMaxHealth = double.NaN;
     private double shownExperience = double.NaN;
+    private double experienceTextTime = double.NegativeInfinity;
     private double shownNeeded = double.NaN;
     private NumberNotation shownNeededNotation;
     private string? shownNeededText;
@@ -233,21 +237,31 @@ public partial class WarriorPanel : ClickablePanel
         double needed = witch.GetExperienceToNextLevel();
         SetFill(expProgressBar, needed > 0 ? (float)Math.Clamp(exp / needed, 0, 1) : 0f);
 
-        // She trains every frame; the text is only rebuilt when the figure it shows moves.
+        // She trains every frame; the text is only rebuilt when the figure it shows moves, and while it moves with
+        // every frame (tenths below 1000) at most ten times a second: faster than anyone reads, and each is a new string.
         double step = DisplayedStep(exp);
-        if (step == shownExperience && witch.GetLevel() == shownExperienceLevel)
+        bool sameLevel = witch.GetLevel() == shownExperienceLevel;
+        if (step == shownExperience && sameLevel)
         {
             return;
         }
 
+        double now = Time.UnscaledTime;
+        if (sameLevel && !double.IsNaN(shownExperience) && now - experienceTextTime < EXPERIENCE_TEXT_SECONDS)
+        {
+            return;
+        }
+
+        experienceTextTime = now;
         shownExperience = step;
         shownExperienceLevel = witch.GetLevel();
         SetText(experienceText, BuildExperienceBarString());
     }
 
-    // The EXP in the units its text shows: tenths below 1000, else the three figures of a big number text.
+    // The EXP in the units its text shows: tenths below 1000 (rounded, as the text rounds them), else the three
+    // figures of a big number text.
     private static double DisplayedStep(double exp) =>
-        exp <= 1000 ? Math.Floor(exp * 10) : Math.Floor(exp / Math.Pow(10, Math.Floor(Math.Log10(exp)) - 2)) * Math.Pow(10, Math.Floor(Math.Log10(exp)));
+        exp <= 1000 ? Math.Round(exp * 10, MidpointRounding.AwayFromZero) : Math.Floor(exp / Math.Pow(10, Math.Floor(Math.Log10(exp)) - 2)) * Math.Pow(10, Math.Floor(Math.Log10(exp)));
 
     /// <summary>"EXP / EXP needed", each as a big number text above 1000.</summary>
     public string BuildExperienceBarString()

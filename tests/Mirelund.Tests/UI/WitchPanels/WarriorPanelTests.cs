@@ -124,6 +124,31 @@ public sealed class WarriorPanelTests : IDisposable
     }
 
     [Fact]
+    public void Her_moving_exp_figure_is_rewritten_ten_times_a_second_and_settles_on_the_last_figure()
+    {
+        var panel = OpenAt(20);
+        var shown = new HashSet<string>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Witch.AddExperience(0.3, false);
+            game.Frame();
+            shown.Add(panel.experienceText!.Value);
+        }
+
+        // A second of 60 Hz frames, the figure in tenths moving at each: about ten texts, not sixty.
+        Assert.InRange(shown.Count, 8, 12);
+
+        // Once the gifts stop (she still trains slowly on her own), the text keeps up within a tenth of a second.
+        for (int frame = 0; frame < 10; frame++)
+        {
+            game.Frame();
+        }
+
+        string figure = panel.experienceText!.Value[..panel.experienceText.Value.IndexOf(" / ", StringComparison.Ordinal)];
+        Assert.InRange(double.Parse(figure, CultureInfo.CurrentCulture), Witch.Experience - 0.2, Witch.Experience + 0.05);
+    }
+
+    [Fact]
     public void A_level_gained_while_open_pops_the_level_and_refreshes_the_skill()
     {
         var panel = OpenAt(4);
