@@ -86,10 +86,6 @@ internal sealed class ChangedArea
     {
         var at = ShadowReach.ToPixels(centre, viewProjection, width, height);
         float pixels = (radius * pixelsPerUnit) + 3f;
-        return new ScreenRect(
-            (int)MathF.Floor(at.X - pixels),
-            (int)MathF.Floor(at.Y - pixels),
-            (int)MathF.Ceiling(at.X + pixels),
-            (int)MathF.Ceiling(at.Y + pixels)).Clamp(width, height);
+        return ScreenRect.Around(at, at, pixels).Clamp(width, height);
     }
 }

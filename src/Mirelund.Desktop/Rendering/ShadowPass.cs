@@ -86,11 +86,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
                 {
                     var at = ShadowReach.ToPixels(item.Centre, sunViewProjection, ShadowMap.SIZE, ShadowMap.SIZE);
                     float texels = (item.Radius * texelsPerUnit) + 2f;
-                    casters.Add(new ScreenRect(
-                        (int)MathF.Floor(at.X - texels),
-                        (int)MathF.Floor(at.Y - texels),
-                        (int)MathF.Ceiling(at.X + texels),
-                        (int)MathF.Ceiling(at.Y + texels)).Clamp(ShadowMap.SIZE, ShadowMap.SIZE));
+                    casters.Add(ScreenRect.Around(at, at, texels).Clamp(ShadowMap.SIZE, ShadowMap.SIZE));
                 }
             }
         }

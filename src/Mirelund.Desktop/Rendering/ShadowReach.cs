@@ -43,11 +43,7 @@ internal static class ShadowReach
         float pixels = ((radius + worldMargin) * pixelsPerUnit) + 2f;
         var a = ToPixels(centre, viewProjection, width, height);
         var b = ToPixels(end, viewProjection, width, height);
-        return new ScreenRect(
-            (int)MathF.Floor(MathF.Min(a.X, b.X) - pixels),
-            (int)MathF.Floor(MathF.Min(a.Y, b.Y) - pixels),
-            (int)MathF.Ceiling(MathF.Max(a.X, b.X) + pixels),
-            (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + pixels)).Clamp(width, height);
+        return ScreenRect.Around(a, b, pixels).Clamp(width, height);
     }
 
     /// <summary>How far down the sun's rays a sphere's shadow can travel before it is below the ground.</summary>
