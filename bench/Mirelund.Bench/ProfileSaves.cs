@@ -7,7 +7,7 @@ namespace Mirelund.Bench;
 
 /// <summary>
 /// Writes the save files the window benchmark (bench/window-ratio.sh) plays: a new game a few frames in, or the
-/// late-game world, with the graphics switches set. <c>save DIR new|late all|none|noshadows|nopost|noaa|noparticles</c>.
+/// late-game world, with the graphics switches set, and the settings file a window leaves beside it. <c>save DIR new|late all|none|noshadows|nopost|noaa|noparticles</c>.
 /// </summary>
 public static class ProfileSaves
 {
@@ -27,6 +27,9 @@ public static class ProfileSaves
         DataManager.AppVersion = "1.0.0";
         FileManager.Initialize();
         var now = DateTime.UtcNow;
+
+        // A returning player's window left its settings file beside the save; reading it is part of every start.
+        UserSettingsFile.Save(folder, new UserSettings { WindowWidth = 1280, WindowHeight = 800, WindowX = 320, WindowY = 140 });
         if (args[1] == "late")
         {
             var data = WorldFrameBenchmarks.LateGameWorld();

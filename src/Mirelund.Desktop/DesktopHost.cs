@@ -37,8 +37,10 @@ public sealed class DesktopHost
     private readonly ProfilerOverlay profilerOverlay = new();
     private long lastProfileLog;
     private readonly StartupTimes startup = new();
-    private Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>? music;
-    private Task? icons;
+    private Task<Platform>? gameStart;
+    private readonly TaskCompletionSource<System.Numerics.Vector2?> windowSize = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private RaylibTextMeasurer? earlyMeasurer;
+    private readonly SoftwareMixer mixer = new();
     private Scene? scene;
     private FrameLoop? loop;
     private GameManager? manager;
@@ -85,86 +87,154 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
+        // The window's remembered size lives in the data folder; it is read first, beside the rest. A folder that
+        // cannot be used is told in the window below, and meanwhile the window opens at its default size.
+        dataFolderUsable = DataFolder.TryResolve(options.DataDir, out dataFolder, out string? problem);
+        string folder = dataFolder;
+        var settings = dataFolderUsable ? Task.Run(() => UserSettingsFile.Load(folder)) : Task.FromResult(new UserSettings());
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
 
-        // Pure work that touches no game state runs while the window opens: the synthesised music, and the icons
-        // (painted once per process; the scene's atlas copies them when it is built).
-        music = Task.Run(MusicSynth.IntroAndLoop);
-        icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
+        // Opening the window takes a good part of the start-up and needs only this thread: the work that touches
+        // no GL runs meanwhile on workers (the music, the icons, the fonts' glyphs, the sound device, then the game).
+        var music = Task.Run(MusicSynth.IntroAndLoop);
+        var icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
+        var fonts = Task.Run(() => UiFont.Bake());
+        var sound = Task.Run(() => RaylibAudioOutput.TryOpen(mixer));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        // The window's remembered size lives in the data folder; a folder that cannot be used is told in the window
-        // below, and meanwhile the window opens at its default size.
-        if (DataFolder.TryResolve(options.DataDir, out string settingsFolder, out _))
+        using var fileLog = dataFolderUsable ? new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME)) : null;
+        if (fileLog is not null)
         {
-            userSettings = UserSettingsFile.Load(settingsFolder);
-        }
-
-        window = new WindowMemory(userSettings, options);
-        var (width, height) = window.StartSize;
-        Raylib.InitWindow(width, height, TITLE);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (no display, or no OpenGL 3.3).");
-            return 3;
+            Log.AddSink(fileLog);
         }
 
         try
         {
-            Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
-            // The profiler measures what a frame costs, not the cap's wait.
-            Raylib.SetTargetFPS(options.Profile ? 0 : 60);
-
-            // Esc is the game's back key, not raylib's quit key.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            window.PlaceOnStart();
-            if (window.StartFullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            // The folder is looked at once the window is open, so that a folder that cannot be used is told there.
-            if (!DataFolder.TryResolve(options.DataDir, out dataFolder, out string? problem))
-            {
-                Log.Error(problem!);
-                return ShowFolderProblem(problem + " " + FOLDER_ADVICE);
-            }
-
-            dataFolderUsable = true;
-            using var fileLog = new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME));
-            Log.AddSink(fileLog);
-            try
+            userSettings = settings.GetAwaiter().GetResult();
+            if (dataFolderUsable)
             {
                 Log.Info($"Data folder {dataFolder}");
-                return PlayInWindow();
+                DataManager.DataFolder = dataFolder;
+                DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
+                gameStart = Task.Run(() => BuildGame(music, icons, fonts));
             }
-            catch (Exception e)
+
+            window = new WindowMemory(userSettings, options);
+            var (width, height) = window.StartSize;
+            startup.Mark("settings");
+            Raylib.InitWindow(width, height, TITLE);
+            startup.Mark("window");
+            if (!Raylib.IsWindowReady())
             {
-                Log.Error($"Mirelund stopped after an unexpected error: {e}");
-                return 1;
+                windowSize.TrySetResult(null);
+                Log.Error("The window could not be opened (no display, or no OpenGL 3.3).");
+                return 3;
+            }
+
+            try
+            {
+                return OpenWindow(fonts, sound, problem);
             }
             finally
             {
-                Log.RemoveSink(fileLog);
+                // Nothing is written into a folder that was found unusable.
+                if (dataFolderUsable)
+                {
+                    // Read again: the display choices may have changed in the file while the game ran.
+                    UserSettingsFile.Save(dataFolder, window.Remembered(UserSettingsFile.Load(dataFolder)));
+                }
+
+                Raylib.CloseWindow();
             }
         }
         finally
         {
-            // Nothing is written into a folder that was found unusable.
-            if (dataFolderUsable)
+            // A game still being built may be writing its save; it finishes before the process goes.
+            windowSize.TrySetResult(null);
+            try
             {
-                // Read again: the display choices may have changed in the file while the game ran.
-                UserSettingsFile.Save(dataFolder, window.Remembered(UserSettingsFile.Load(dataFolder)));
+                gameStart?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Its error was told where it was awaited, or the window never opened to tell it.
             }
 
-            Raylib.CloseWindow();
+            // The sound device is closed here too when the game never started (no window, an unusable folder).
+            sound.GetAwaiter().GetResult()?.Dispose();
+
+            if (fileLog is not null)
+            {
+                Log.RemoveSink(fileLog);
+            }
+        }
+    }
+
+    /// <summary>The worker's part of the start: the game built from its save, then its starts run (they lay out the
+    /// UI, so they wait for the window's size and need the font's measures) while the window thread readies the GL side.</summary>
+    private Platform BuildGame(
+        Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)> music, Task icons, Task<(FontBake? Regular, FontBake? Bold)> fonts)
+    {
+        musicClips = music.GetAwaiter().GetResult();
+        icons.GetAwaiter().GetResult();
+        var platform = StartGame(mixer);
+        var (regular, bold) = fonts.GetAwaiter().GetResult();
+        if (regular is not null && windowSize.Task.GetAwaiter().GetResult() is { } size)
+        {
+            var early = new RaylibTextMeasurer(regular.Font, bold?.Font);
+            UiSystem.For(scene!).TextMeasurer = early;
+            scene!.Input.ScreenSize = size;
+            earlyMeasurer = early;
+            try
+            {
+                loop!.RunStarts();
+            }
+            catch (Exception e)
+            {
+                // As a failing first frame would.
+                StopOnFault(e);
+            }
+        }
+
+        return platform;
+    }
+
+    private int OpenWindow(Task<(FontBake? Regular, FontBake? Bold)> fonts, Task<RaylibAudioOutput?> sound, string? problem)
+    {
+        Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
+        // The profiler measures what a frame costs, not the cap's wait.
+        Raylib.SetTargetFPS(options.Profile ? 0 : 60);
+
+        // Esc is the game's back key, not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        window!.PlaceOnStart();
+        if (window.StartFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        windowSize.TrySetResult(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (!dataFolderUsable)
+        {
+            Log.Error(problem!);
+            return ShowFolderProblem(problem + " " + FOLDER_ADVICE, fonts);
+        }
+
+        try
+        {
+            return PlayInWindow(fonts, sound);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Mirelund stopped after an unexpected error: {e}");
+            return 1;
         }
     }
 
     /// <summary>The error screen alone, until the player closes the window (or the screenshot is taken).</summary>
-    private int ShowFolderProblem(string message)
+    private int ShowFolderProblem(string message, Task<(FontBake? Regular, FontBake? Bold)> fonts)
     {
-        using var font = UiFont.Load();
+        using var font = UiFont.Load(fonts.GetAwaiter().GetResult());
         var errorScreen = new OverlayRenderer(font, new RaylibTextMeasurer(font));
         while (!Raylib.WindowShouldClose())
         {
@@ -188,26 +258,21 @@ public sealed class DesktopHost
         return 5;
     }
 
-    private int PlayInWindow()
+    private int PlayInWindow(Task<(FontBake? Regular, FontBake? Bold)> fonts, Task<RaylibAudioOutput?> sound)
     {
-        var mixer = new SoftwareMixer();
-        using var audio = RaylibAudioOutput.TryOpen(mixer);
-        DataManager.DataFolder = dataFolder;
-        DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
-
-        startup.Mark("window");
-        musicClips = (music ?? Task.Run(MusicSynth.IntroAndLoop)).GetAwaiter().GetResult();
-        icons?.GetAwaiter().GetResult();
-        startup.Mark("music and icons");
-        var platform = StartGame(mixer);
-        startup.Mark("game");
-
-        using var font = UiFont.Load();
+        using var audio = sound.GetAwaiter().GetResult();
+        startup.Mark("sound");
+        var baked = fonts.GetAwaiter().GetResult();
+        using var font = UiFont.Load(baked);
         startup.Mark("font");
         using var world = new WorldRenderer(profiler);
         startup.Mark("renderer");
+        var platform = gameStart!.GetAwaiter().GetResult();
+        startup.Mark("game");
         renderer = world;
-        measurer = new RaylibTextMeasurer(font);
+
+        // The measures the starts used hold when the same faces loaded; otherwise the UI measures again.
+        measurer = earlyMeasurer is not null && font.Path is not null && font.HasOwnBold == baked.Bold is not null ? earlyMeasurer : new RaylibTextMeasurer(font);
         overlay = new OverlayRenderer(font, measurer);
         UiSystem.For(scene!).TextMeasurer = measurer;
         using var ui = new RaylibUiDrawer(font, measurer, world.TryGetTexture);
@@ -218,6 +283,7 @@ public sealed class DesktopHost
             Log.Info("Mouse clicks are also read event by event (XInput raw events), so quick clicks are not lost.");
         }
 
+        audio?.Start();
         try
         {
             return MainLoop(platform, mixer, audio);
@@ -365,10 +431,7 @@ public sealed class DesktopHost
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"A frame failed; the game stops without saving: {e}");
-                    fault = $"{e.Message} The game stopped without saving, so your save file keeps the game as it was at the last "
-                        + $"autosave (they come every 30 seconds). Close the window and start again; the log \"{LOG_FILE_NAME}\" in "
-                        + "your data folder tells what happened.";
+                    StopOnFault(e);
                 }
 
                 framesRun++;
@@ -411,6 +474,15 @@ public sealed class DesktopHost
 
         Log.Info("Mirelund closed.");
         return fault is not null ? 1 : screenshotFailed ? 4 : 0;
+    }
+
+    /// <summary>A frame (or the starts before the first one) failed: the game stops, and the window says why.</summary>
+    private void StopOnFault(Exception e)
+    {
+        Log.Error($"A frame failed; the game stops without saving: {e}");
+        fault = $"{e.Message} The game stopped without saving, so your save file keeps the game as it was at the last "
+            + $"autosave (they come every 30 seconds). Close the window and start again; the log \"{LOG_FILE_NAME}\" in "
+            + "your data folder tells what happened.";
     }
 
     private static string? ReadClipboard()

@@ -25,7 +25,8 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         open = true;
     }
 
-    /// <summary>Opens the sound device and starts the stream; null (and a warning in the log) when there is none.</summary>
+    /// <summary>Opens the sound device and its stream, without touching the mixer, so it may run on a worker while the
+    /// window opens; <see cref="Start"/> then plays it. Null (and a warning in the log) when there is no device.</summary>
     public static RaylibAudioOutput? TryOpen(SoftwareMixer mixer)
     {
         try
@@ -46,16 +47,20 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
                 return null;
             }
 
-            var output = new RaylibAudioOutput(mixer, stream);
-            output.Update();
-            Raylib.PlayAudioStream(stream);
-            return output;
+            return new RaylibAudioOutput(mixer, stream);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
             Log.Warning($"Sound could not start ({e.Message}): the game runs without sound.");
             return null;
         }
+    }
+
+    /// <summary>Fills the stream from the mixer and starts playing it; on the thread that runs the game.</summary>
+    public void Start()
+    {
+        Update();
+        Raylib.PlayAudioStream(stream);
     }
 
     /// <summary>Refills whichever stream buffers have been played; call once a frame.</summary>

@@ -17,16 +17,16 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     private readonly LitProgram plain;
     private readonly LitProgram? shadowed;
-    private readonly LitProgram? sunParts;
+    private LitProgram? sunParts;
+    private bool sunPartsTried;
     private readonly Texture2D noise;
     private LitProgram current;
     private Material material;
 
-    private LitMaterial(LitProgram plain, LitProgram? shadowed, LitProgram? sunParts)
+    private LitMaterial(LitProgram plain, LitProgram? shadowed)
     {
         this.plain = plain;
         this.shadowed = shadowed;
-        this.sunParts = sunParts;
         current = plain;
         noise = PatchNoise.Load();
         material = Raylib.LoadMaterialDefault();
@@ -38,8 +38,23 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// <summary>Whether the build with shadows compiled.</summary>
     public bool CanShadow => shadowed is not null;
 
-    /// <summary>Whether the build that writes the sun's share compiled.</summary>
-    public bool CanWriteSunParts => sunParts is not null;
+    /// <summary>Whether the build that writes the sun's share compiled; it is compiled on the first question, which
+    /// comes after the first frame (only the still layer needs it).</summary>
+    public bool CanWriteSunParts
+    {
+        get
+        {
+            if (!sunPartsTried)
+            {
+                sunPartsTried = true;
+                var shader = shadowed is null ? null
+                    : ShaderLoader.TryLoad("lit (shadows, sun's share)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS", "SUN_PART"));
+                sunParts = shader is null ? null : new LitProgram(shader.Value);
+            }
+
+            return sunParts is not null;
+        }
+    }
 
     /// <summary>Our lit material, or null (raylib's plain one is used) when the shader did not compile.</summary>
     public static LitMaterial? TryCreate()
@@ -51,12 +66,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
 
         var shadowed = ShaderLoader.TryLoad("lit (shadows)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS"));
-        var sunParts = shadowed is null ? null
-            : ShaderLoader.TryLoad("lit (shadows, sun's share)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS", "SUN_PART"));
-        return new LitMaterial(
-            new LitProgram(plain.Value),
-            shadowed is null ? null : new LitProgram(shadowed.Value),
-            sunParts is null ? null : new LitProgram(sunParts.Value));
+        return new LitMaterial(new LitProgram(plain.Value), shadowed is null ? null : new LitProgram(shadowed.Value));
     }
 
     /// <summary>Picks the build for this view and sets the uniforms that hold for it; with shadows, the map must
@@ -65,7 +75,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// a second colour target, for the still layer.</summary>
     public void Begin(in FrameLighting lighting, bool withShadows, Matrix4x4 lightViewProjection, Vector2 texel, bool sunParts = false)
     {
-        current = !withShadows || shadowed is null ? plain : sunParts && this.sunParts is not null ? this.sunParts : shadowed;
+        current = !withShadows || shadowed is null ? plain : sunParts && CanWriteSunParts ? this.sunParts! : shadowed;
         material.Shader = current.Shader;
         var shader = current.Shader;
         Raylib.SetShaderValue(shader, current.SunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);

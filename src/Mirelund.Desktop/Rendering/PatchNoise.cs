@@ -16,12 +16,23 @@ internal static class PatchNoise
     public static Texture2D Load()
     {
         const int SIZE = CELLS * TEXELS_PER_CELL;
+
+        // Each lattice corner's hash once, not four times for each of the quarter-million texels (it is on the start-up's path).
+        var corners = new float[CELLS * CELLS];
+        for (int y = 0; y < CELLS; y++)
+        {
+            for (int x = 0; x < CELLS; x++)
+            {
+                corners[(y * CELLS) + x] = Hash(x, y);
+            }
+        }
+
         var pixels = new byte[SIZE * SIZE];
         for (int y = 0; y < SIZE; y++)
         {
             for (int x = 0; x < SIZE; x++)
             {
-                pixels[(y * SIZE) + x] = (byte)MathF.Round(Noise((x + 0.5f) / TEXELS_PER_CELL, (y + 0.5f) / TEXELS_PER_CELL) * 255f);
+                pixels[(y * SIZE) + x] = (byte)MathF.Round(Noise(corners, (x + 0.5f) / TEXELS_PER_CELL, (y + 0.5f) / TEXELS_PER_CELL) * 255f);
             }
         }
 
@@ -41,7 +52,7 @@ internal static class PatchNoise
     }
 
     /// <summary>Smoothly blended lattice values, wrapping every <see cref="CELLS"/> cells.</summary>
-    private static float Noise(float x, float y)
+    private static float Noise(float[] corners, float x, float y)
     {
         int ix = (int)MathF.Floor(x);
         int iy = (int)MathF.Floor(y);
@@ -49,12 +60,15 @@ internal static class PatchNoise
         float fy = y - iy;
         float ux = fx * fx * (3f - (2f * fx));
         float uy = fy * fy * (3f - (2f * fy));
-        float a = Hash(ix, iy);
-        float b = Hash(ix + 1, iy);
-        float c = Hash(ix, iy + 1);
-        float d = Hash(ix + 1, iy + 1);
+        float a = Corner(corners, ix, iy);
+        float b = Corner(corners, ix + 1, iy);
+        float c = Corner(corners, ix, iy + 1);
+        float d = Corner(corners, ix + 1, iy + 1);
         return Lerp(Lerp(a, b, ux), Lerp(c, d, ux), uy);
     }
+
+    private static float Corner(float[] corners, int x, int y) =>
+        corners[((((y % CELLS) + CELLS) % CELLS * CELLS) + (((x % CELLS) + CELLS) % CELLS))];
 
     private static float Hash(int x, int y)
     {

@@ -40,28 +40,58 @@ internal sealed class UiFont : IDisposable
     /// <summary>The bold face, or the regular one when the system has no bold companion.</summary>
     public Font Bold { get; }
 
+    /// <summary>Whether the bold face is a face of its own, not the regular one standing in.</summary>
+    public bool HasOwnBold => ownsBold;
+
     /// <summary>The file the regular face came from; null for raylib's built-in font.</summary>
     public string? Path { get; }
 
     /// <summary>Finds and loads the fonts; <paramref name="preferredPath"/> (a setting) is tried first.</summary>
-    public static UiFont Load(string? preferredPath = null)
+    public static UiFont Load(string? preferredPath = null) => Load(Bake(preferredPath));
+
+    /// <summary>Finds the fonts and rasterises them, without the GL context: the part of loading that may run on a
+    /// worker. Null faces were not found or could not be read.</summary>
+    public static (FontBake? Regular, FontBake? Bold) Bake(string? preferredPath = null)
     {
         var codepoints = Codepoints();
         string? regularPath = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindFile(FileNames);
-        if (regularPath is null || !TryLoad(regularPath, codepoints, out var regular))
+        var regular = regularPath is null ? null : FontBake.TryBake(regularPath, BAKE_SIZE, codepoints);
+        if (regular is null)
+        {
+            if (regularPath is not null)
+            {
+                Log.Warning($"The font \"{regularPath}\" could not be loaded.");
+            }
+
+            return (null, null);
+        }
+
+        string? boldPath = FindBeside(regularPath!) ?? FindFile(BoldFileNames);
+        var bold = boldPath is null ? null : FontBake.TryBake(boldPath, BAKE_SIZE, codepoints);
+        if (boldPath is not null && bold is null)
+        {
+            Log.Warning($"The font \"{boldPath}\" could not be loaded.");
+        }
+
+        return (regular, bold);
+    }
+
+    /// <summary>Makes the textures of faces baked by <see cref="Bake"/>; on the GL thread.</summary>
+    public static UiFont Load((FontBake? Regular, FontBake? Bold) baked)
+    {
+        if (baked.Regular is null || !TryUpload(baked.Regular, out var regular))
         {
             Log.Warning("No TrueType font found on this system: using raylib's built-in font.");
             var fallback = Raylib.GetFontDefault();
             return new UiFont(fallback, false, fallback, false, null);
         }
 
-        string? boldPath = FindBeside(regularPath) ?? FindFile(BoldFileNames);
-        if (boldPath is not null && TryLoad(boldPath, codepoints, out var bold))
+        if (baked.Bold is not null && TryUpload(baked.Bold, out var bold))
         {
-            return new UiFont(regular, true, bold, true, regularPath);
+            return new UiFont(regular, true, bold, true, baked.Regular.Path);
         }
 
-        return new UiFont(regular, true, regular, false, regularPath);
+        return new UiFont(regular, true, regular, false, baked.Regular.Path);
     }
 
     public Vector2 Measure(string text, float size, bool bold = false) =>
@@ -85,16 +115,21 @@ internal sealed class UiFont : IDisposable
 
     private static float Spacing(float size) => size / 48f;
 
-    private static bool TryLoad(string path, int[] codepoints, out Font font)
+    private static bool TryUpload(FontBake baked, out Font font)
     {
-        font = Raylib.LoadFontEx(path, BAKE_SIZE, codepoints, codepoints.Length);
+        font = baked.Upload();
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            Log.Warning($"The font \"{path}\" could not be loaded.");
+            Log.Warning($"The font \"{baked.Path}\" could not be loaded.");
+            Raylib.UnloadFont(font);
             return false;
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

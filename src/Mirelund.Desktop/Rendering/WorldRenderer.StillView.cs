@@ -16,18 +16,30 @@ internal sealed partial class WorldRenderer
     private readonly ChangedArea changedArea = new();
     private int layerRedrawsSeen = -1;
     private int postBeginsSeen = -1;
-    private readonly MovingShadowPass? movingShadows = StillLayer.Available ? MovingShadowPass.TryCreate() : null;
+    // Made on the first frame that wants the layer with shadows, not before the first frame.
+    private MovingShadowPass? movingShadows;
+    private bool movingShadowsTried;
 
     /// <summary>Frames drawn over the still layer since the start, for the profiler and tests.</summary>
     public int FramesOverStill { get; private set; }
+
+    private bool CanShadowOnStill()
+    {
+        if (!movingShadowsTried)
+        {
+            movingShadowsTried = true;
+            movingShadows = StillLayer.Available ? MovingShadowPass.TryCreate() : null;
+        }
+
+        return movingShadows is not null && lit is { CanWriteSunParts: true };
+    }
 
     /// <summary>Whether this frame can be drawn over the still layer; draws the layer again first when the view
     /// changed and has held for a frame.</summary>
     private bool PrepareStill(in ViewSetup view, RenderSettings settings, int width, int height, ulong ground)
     {
         // With shadows on, the moving casters' shadows need the sun's share of each pixel to be laid on the layer.
-        bool canShadow = movingShadows is not null && lit is { CanWriteSunParts: true };
-        if (stillLayer is null || !Settled() || (view.UseShadows && !canShadow))
+        if (stillLayer is null || !Settled() || (view.UseShadows && !CanShadowOnStill()))
         {
             stillLayer?.Invalidate();
             return false;

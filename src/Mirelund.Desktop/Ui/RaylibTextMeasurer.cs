@@ -12,9 +12,16 @@ internal sealed class RaylibTextMeasurer : ITextMeasurer
     private readonly GlyphAdvances bold;
 
     public RaylibTextMeasurer(UiFont font)
+        : this(font.Regular, font.HasOwnBold ? font.Bold : null)
     {
-        regular = new GlyphAdvances(font.Regular);
-        bold = font.Bold.Texture.Id == font.Regular.Texture.Id ? regular : new GlyphAdvances(font.Bold);
+    }
+
+    /// <summary>Measures with the faces' glyphs alone, which need no texture (nor the GL thread); without
+    /// <paramref name="boldFace"/>, bold text measures as regular.</summary>
+    public RaylibTextMeasurer(Raylib_cs.Font regularFace, Raylib_cs.Font? boldFace)
+    {
+        regular = new GlyphAdvances(regularFace);
+        bold = boldFace is { } face ? new GlyphAdvances(face) : regular;
     }
 
     internal GlyphAdvances Regular => regular;

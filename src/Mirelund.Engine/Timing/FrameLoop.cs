@@ -65,6 +65,10 @@ public sealed class FrameLoop
         scene.Input.EndFrame();
     }
 
+    /// <summary>Runs the starts that are due, as the next frame would first; a host may do it before its first
+    /// frame, on its own thread while the window is still being made (nothing else may touch the scene meanwhile).</summary>
+    public void RunStarts() => scene.RunPendingStarts();
+
     /// <summary>The app went to the background: hooks hear it and game time stops.</summary>
     public void Pause()
     {

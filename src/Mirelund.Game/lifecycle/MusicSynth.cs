@@ -131,30 +131,46 @@ public static class MusicSynth
     private static double[] RenderRing()
     {
         int length = LoopLength;
-        var ring = new double[length];
-        var lead = new double[length];
 
-        for (int bar = 0; bar < LOOP_BARS; bar++)
-        {
-            int barStart = StartSample(bar * BEATS_PER_BAR);
-            var chord = Chords[bar];
-            foreach (int note in chord)
+        // The voices are written on several cores at once, each group into a ring of its own, and added up in a
+        // fixed order afterwards: the music is part of the start-up.
+        Action<double[]>[] accompaniment =
+        [
+            ring => AddBars(ring, 0, 2, withBass: true),
+            ring => AddBars(ring, 2, 4, withBass: false),
+            ring => AddBars(ring, 4, 6, withBass: false),
+            ring => AddBars(ring, 6, LOOP_BARS, withBass: false),
+        ];
+        Action<double[]>[] leadVoices =
+        [
+            lead => AddMelody(lead, 0, Melody.Length / 2),
+            lead => AddMelody(lead, Melody.Length / 2, Melody.Length),
+            static lead =>
             {
-                AddPad(ring, barStart, BEATS_PER_BAR * SamplesPerBeat, Frequency(note), 0.055);
-            }
+                foreach (var (beat, note) in Bells)
+                {
+                    AddBell(lead, StartSample(beat), Frequency(note), 0.045, 1.6, wrap: true);
+                }
+            },
+        ];
 
-            AddBass(ring, barStart, Frequency(chord[0] - 12), 0.2);
-            AddBass(ring, StartSample((bar * BEATS_PER_BAR) + 2), Frequency(chord[0] - 12), 0.13);
+        var parts = new double[accompaniment.Length + leadVoices.Length][];
+        Parallel.For(0, parts.Length, i =>
+        {
+            parts[i] = new double[length];
+            (i < accompaniment.Length ? accompaniment[i] : leadVoices[i - accompaniment.Length])(parts[i]);
+        });
+
+        var ring = parts[0];
+        for (int part = 1; part < accompaniment.Length; part++)
+        {
+            AddInto(ring, parts[part]);
         }
 
-        foreach (var (beat, beats, note) in Melody)
+        var lead = parts[accompaniment.Length];
+        for (int part = accompaniment.Length + 1; part < parts.Length; part++)
         {
-            AddPluck(lead, StartSample(beat), beats * SamplesPerBeat, Frequency(note), 0.2);
-        }
-
-        foreach (var (beat, note) in Bells)
-        {
-            AddBell(lead, StartSample(beat), Frequency(note), 0.045, 1.6, wrap: true);
+            AddInto(lead, parts[part]);
         }
 
         // A soft echo on the lead, also around the ring, so its repeats carry over the join.
@@ -175,6 +191,49 @@ public static class MusicSynth
         }
 
         return ring;
+    }
+
+    /// <summary>The pads of bars <paramref name="from"/> to <paramref name="to"/> (not included), and their bass.</summary>
+    private static void AddBars(double[] ring, int from, int to, bool withBass)
+    {
+        for (int bar = from; bar < to; bar++)
+        {
+            int barStart = StartSample(bar * BEATS_PER_BAR);
+            var chord = Chords[bar];
+            foreach (int note in chord)
+            {
+                AddPad(ring, barStart, BEATS_PER_BAR * SamplesPerBeat, Frequency(note), 0.055);
+            }
+        }
+
+        if (!withBass)
+        {
+            return;
+        }
+
+        for (int bar = 0; bar < LOOP_BARS; bar++)
+        {
+            var chord = Chords[bar];
+            AddBass(ring, StartSample(bar * BEATS_PER_BAR), Frequency(chord[0] - 12), 0.2);
+            AddBass(ring, StartSample((bar * BEATS_PER_BAR) + 2), Frequency(chord[0] - 12), 0.13);
+        }
+    }
+
+    private static void AddMelody(double[] lead, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var (beat, beats, note) = Melody[i];
+            AddPluck(lead, StartSample(beat), beats * SamplesPerBeat, Frequency(note), 0.2);
+        }
+    }
+
+    private static void AddInto(double[] sum, double[] part)
+    {
+        for (int i = 0; i < sum.Length; i++)
+        {
+            sum[i] += part[i];
+        }
     }
 
     private static int StartSample(double beat) => (int)Math.Round(beat * SamplesPerBeat);

@@ -1,4 +1,5 @@
 using Mirelund.Engine.Diagnostics;
+using Mirelund.Game.Core;
 using Mirelund.Game.Data;
 
 namespace Mirelund.Tests.Feel;
@@ -45,8 +46,42 @@ public sealed class UserSettingsFileTests : IDisposable
         Assert.Null(loaded.WindowX);
     }
 
+    [Fact]
+    public void Every_field_round_trips_and_the_file_reads_as_before()
+    {
+        var stored = new UserSettings
+        {
+            WindowWidth = 1280, WindowHeight = 800, WindowX = null, WindowY = -20, Fullscreen = false,
+            Notation = NumberNotation.Scientific, UiScale = 125, ColorBlindMode = true,
+        };
+        Assert.True(UserSettingsFile.Save(folder, stored));
+        Assert.Equal(stored, UserSettingsFile.Load(folder));
+        Assert.Equal(
+            "{\n  \"WindowWidth\": 1280,\n  \"WindowHeight\": 800,\n  \"WindowX\": null,\n  \"WindowY\": -20,\n  \"Fullscreen\": false,\n"
+            + "  \"Notation\": \"Scientific\",\n  \"UiScale\": 125,\n  \"ColorBlindMode\": true\n}",
+            File.ReadAllText(FilePath).ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{ \"UiScale\": 90 }", 90, NumberNotation.Suffixes)]
+    [InlineData("{ // the size\n \"UiScale\": 110, /* and */ \"notation\": \"SCIENTIFIC\", }", 110, NumberNotation.Scientific)]
+    [InlineData("{ \"Notation\": 1, \"Later\": [1, { \"a\": [] }], \"uiscale\": 80 }", 80, (NumberNotation)1)]
+    public void Hand_edited_files_are_forgiven(string text, int uiScale, NumberNotation notation)
+    {
+        File.WriteAllText(FilePath, text);
+        var loaded = UserSettingsFile.Load(folder);
+        Assert.Equal(uiScale, loaded.UiScale);
+        Assert.Equal(notation, loaded.Notation);
+        Assert.False(log.Contains(LogLevel.Warning, "settings.json"));
+    }
+
     [Theory]
     [InlineData("{ \"WindowWidth\": 1024, ")]
+    [InlineData("{ \"Fullscreen\": 1 }")]
+    [InlineData("{ \"WindowX\": 12.5 }")]
+    [InlineData("{ \"Notation\": \"Roman\" }")]
+    [InlineData("{ \"UiScale\": 100 } { }")]
+    [InlineData("")]
     [InlineData("not json at all")]
     [InlineData("{ \"WindowWidth\": \"wide\" }")]
     [InlineData("[1, 2, 3]")]

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Mirelund.Game.Core;
 
 namespace Mirelund.Game.Data;
@@ -34,7 +33,6 @@ public sealed record UserSettings
     public bool Fullscreen { get; init; }
 
     /// <summary>How big numbers are written.</summary>
-    [JsonConverter(typeof(JsonStringEnumConverter<NumberNotation>))]
     public NumberNotation Notation { get; init; } = NumberNotation.Suffixes;
 
     /// <summary>The size of every panel and the hub, in percent of the designed size.</summary>
@@ -51,6 +49,5 @@ public sealed record UserSettings
     };
 
     /// <summary>True when a usable window size is stored.</summary>
-    [JsonIgnore]
     public bool HasWindowSize => WindowWidth > 0 && WindowHeight > 0;
 }

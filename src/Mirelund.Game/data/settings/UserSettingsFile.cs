@@ -9,15 +9,6 @@ public static class UserSettingsFile
 {
     public const string FILE_NAME = "settings.json";
 
-    // Nobody edits it by hand often, but if they do, a readable file and forgiving reading help.
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        PropertyNameCaseInsensitive = true,
-    };
-
     /// <summary>The file's path in <paramref name="folder"/>.</summary>
     public static string PathIn(string folder) => Path.Combine(folder, FILE_NAME);
 
@@ -32,7 +23,7 @@ public static class UserSettingsFile
                 return new UserSettings();
             }
 
-            return JsonSerializer.Deserialize<UserSettings>(File.ReadAllText(path), Options) ?? new UserSettings();
+            return UserSettingsJson.Read(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -51,7 +42,7 @@ public static class UserSettingsFile
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Options));
+            File.WriteAllBytes(temporary, UserSettingsJson.Write(settings));
             File.Move(temporary, path, overwrite: true);
             return true;
         }

@@ -91,24 +91,30 @@ public static class IconCatalog
     /// <summary>Paints every sprite, in the order of <see cref="IconNames.All"/>.</summary>
     public static List<IconImage> PaintAll()
     {
-        var images = new List<IconImage>(entries.Length);
-
-        // Icons of one size share a canvas; a fresh one for each would cost more than painting some of them.
-        var canvases = new Dictionary<int, IconCanvas>();
-        foreach ((string name, int size, Action<IconCanvas> paint) in entries)
+        // Painted on several cores at once (each sprite alone on its canvas, so the pixels do not depend on the
+        // split): the icons are the longest job of the start-up.
+        var images = new IconImage[entries.Length];
+        int workers = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
         {
-            if (!canvases.TryGetValue(size, out IconCanvas? canvas))
+            // Icons of one size share a canvas; a fresh one for each would cost more than painting some of them.
+            var canvases = new Dictionary<int, IconCanvas>();
+            for (int i = worker; i < entries.Length; i += workers)
             {
-                canvas = NewCanvas(size);
-                canvases.Add(size, canvas);
+                (string name, int size, Action<IconCanvas> paint) = entries[i];
+                if (!canvases.TryGetValue(size, out IconCanvas? canvas))
+                {
+                    canvas = NewCanvas(size);
+                    canvases.Add(size, canvas);
+                }
+
+                canvas.Clear();
+                paint(canvas);
+                images[i] = canvas.ToImage(name, SUPERSAMPLE);
             }
+        });
 
-            canvas.Clear();
-            paint(canvas);
-            images.Add(canvas.ToImage(name, SUPERSAMPLE));
-        }
-
-        return images;
+        return [.. images];
     }
 
     /// <summary>Paints the one sprite <paramref name="name"/>.</summary>
