@@ -100,8 +100,11 @@ public sealed class DesktopHost
         var icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
         var fonts = Task.Run(() => UiFont.Bake());
         var sound = Task.Run(() => RaylibAudioOutput.TryOpen(mixer));
+        _ = Task.Run(Models.ModelWarmup.BuildAll);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the map has its own anti-aliasing and the UI's shapes smooth their own edges, and a
+        // software renderer would pay for four samples of every pixel (about a third of a frame).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         using var fileLog = dataFolderUsable ? new FileLogSink(Path.Combine(dataFolder, LOG_FILE_NAME)) : null;
         if (fileLog is not null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelund.Desktop.Ui;
 using Mirelund.Engine.UI;
 using Mirelund.Game.UI.Icons;
 using Mirelund.Game.UI.Widgets;
@@ -233,8 +234,9 @@ internal sealed class OverlayRenderer
         float lineHeight = TEXT_SIZE * 1.35f;
         float boxHeight = (PADDING * 2) + TITLE_SIZE + 18f + (errorLines.Count * lineHeight);
         var box = new Rectangle((width - boxWidth) / 2f, Math.Max(16f, (height - boxHeight) / 2f), boxWidth, boxHeight);
-        Raylib.DrawRectangleRounded(box, 0.08f, 16, PanelColor);
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 16, 2f, Highlight with { A = 150 });
+        float radius = 0.04f * MathF.Min(box.Width, box.Height);
+        SmoothRoundedRect.Fill(box, radius, PanelColor);
+        SmoothRoundedRect.Stroke(box, radius, 2f, Highlight with { A = 150 });
 
         float y = box.Y + PADDING;
         var titleSize = font.Measure(title, TITLE_SIZE, bold: true);
@@ -268,8 +270,9 @@ internal sealed class OverlayRenderer
         float lineHeight = TEXT_SIZE * 1.35f;
         float boxHeight = (PADDING * 2) + (warningLines.Count * lineHeight);
         var box = new Rectangle((width - boxWidth) / 2f, height - boxHeight - 16f, boxWidth, boxHeight);
-        Raylib.DrawRectangleRounded(box, 0.2f, 12, PanelColor);
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 12, 2f, WarningColor);
+        float radius = 0.1f * MathF.Min(box.Width, box.Height);
+        SmoothRoundedRect.Fill(box, radius, PanelColor);
+        SmoothRoundedRect.Stroke(box, radius, 2f, WarningColor);
         float y = box.Y + PADDING;
         foreach (string line in warningLines)
         {

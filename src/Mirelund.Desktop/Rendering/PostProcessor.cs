@@ -131,7 +131,7 @@ internal sealed class PostProcessor : IDisposable
             DrawFinished(texture, build, grading, partial ? spread : null);
             Raylib.EndTextureMode();
             finishedBuild = build;
-            Raylib.DrawTextureRec(finished.Texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+            CopyOpaque(finished.Texture);
             return;
         }
 
@@ -147,24 +147,34 @@ internal sealed class PostProcessor : IDisposable
             Raylib.BeginTextureMode(destination);
         }
 
-        // A plain copy maps texel to pixel: nearest sampling reads one texel where bilinear reads four.
-        bool plain = shaders[build] is null;
-        if (plain)
+        // A plain copy maps texel to pixel and replaces what is under it.
+        if (shaders[build] is null)
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            CopyOpaque(texture);
         }
-
-        DrawFinished(texture, build, grading, null);
-        if (plain)
+        else
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            DrawFinished(texture, build, grading, null);
         }
 
         if (into is not null)
         {
             Raylib.EndTextureMode();
         }
+    }
+
+    /// <summary>A picture of the map into what is bound, texel for pixel, replacing what is there: nearest sampling
+    /// reads one texel where bilinear reads four, and without blending the software renderer does not read back
+    /// the window's four samples a pixel (nor can a faint pixel let an older frame show through).</summary>
+    private static void CopyOpaque(Texture2D picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(picture, TextureFilter.Point);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, picture.Width, -picture.Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
     }
 
     /// <summary>The world through the build's shader into what is bound, whole or only within <paramref name="within"/>.</summary>

@@ -160,8 +160,8 @@ internal sealed partial class WorldRenderer : IDisposable
         bool overStill = camera is not null && into is null && finish && keepStill && post is not null
             && PrepareStill(view, settings, width, height, ground);
 
-        // The map is drawn into a plain texture even with both finishing switches off: the window's own
-        // framebuffer is multisampled for the UI's edges, and the software renderer pays for every sample.
+        // The map is drawn into a texture even with both finishing switches off: it is what the still layer
+        // and the finishing pass keep from frame to frame.
         bool finishing = finish && post is not null && post.Begin(width, height);
         if (!finishing && into is { } direct)
         {

@@ -9,7 +9,7 @@ using Rect = Mirelund.Engine.UI.Rect;
 namespace Mirelund.Desktop.Ui;
 
 /// <summary>
-/// Draws the UI with raylib: rounded rectangles, atlas sprites (radial fills as triangle fans), text one glyph at a
+/// Draws the UI with raylib: rounded rectangles (with their own smooth edges), atlas sprites (radial fills as triangle fans), text one glyph at a
 /// time with the UI font, render textures, and nested scissor clips. The atlas is uploaded when its version moves.
 /// </summary>
 internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
@@ -124,9 +124,7 @@ internal sealed class RaylibUiDrawer : IUiDrawer, IDisposable
         }
 
         calls++;
-        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
-        int segments = Math.Clamp((int)(radius / 2f), 4, 16);
-        Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, segments, ToColor(color));
+        SmoothRoundedRect.Fill(ToRectangle(rect), radius, ToColor(color));
     }
 
     public void DrawSprite(in Rect rect, in SpriteRect sprite, EngineColor color, in RadialFill fill)
