@@ -55,7 +55,8 @@ public sealed class DesktopHost
     private bool screenshotFailed;
     private WindowPacing? pacing;
     private RaylibTextMeasurer? measurer;
-    private (Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop) musicClips;
+    private Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>? music;
+    private Task<Game.World.Map.WorldFile>? world;
     private bool handCursor;
     private UserSettings userSettings = new();
     private WindowMemory? window;
@@ -96,7 +97,8 @@ public sealed class DesktopHost
 
         // Opening the window takes a good part of the start-up and needs only this thread: the work that touches
         // no GL runs meanwhile on workers (the music, the icons, the fonts' glyphs, the sound device, then the game).
-        var music = Task.Run(MusicSynth.IntroAndLoop);
+        music = Task.Run(MusicSynth.IntroAndLoop);
+        world = Task.Run(Game.World.Map.WorldFileLoader.LoadEmbedded);
         var icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
         var fonts = Task.Run(() => UiFont.Bake());
         var sound = Task.Run(() => RaylibAudioOutput.TryOpen(mixer));
@@ -119,7 +121,7 @@ public sealed class DesktopHost
                 Log.Info($"Data folder {dataFolder}");
                 DataManager.DataFolder = dataFolder;
                 DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
-                gameStart = Task.Run(() => BuildGame(music, icons, fonts));
+                gameStart = Task.Run(() => BuildGame(icons, fonts));
             }
 
             window = new WindowMemory(userSettings, options);
@@ -175,10 +177,8 @@ public sealed class DesktopHost
 
     /// <summary>The worker's part of the start: the game built from its save, then its starts run (they lay out the
     /// UI, so they wait for the window's size and need the font's measures) while the window thread readies the GL side.</summary>
-    private Platform BuildGame(
-        Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)> music, Task icons, Task<(FontBake? Regular, FontBake? Bold)> fonts)
+    private Platform BuildGame(Task icons, Task<(FontBake? Regular, FontBake? Bold)> fonts)
     {
-        musicClips = music.GetAwaiter().GetResult();
         icons.GetAwaiter().GetResult();
         var platform = StartGame(mixer);
         var (regular, bold) = fonts.GetAwaiter().GetResult();
@@ -314,7 +314,16 @@ public sealed class DesktopHost
         };
         scene = new Scene(platform);
         loop = new FrameLoop(scene) { Render = DrawWorld };
-        manager = GameScene.Build(scene, new GameSceneOptions { IntroClip = musicClips.Intro, LoopClip = musicClips.Loop });
+        // The music and the map's file are made on workers from the start; the first build takes the map as soon as
+        // it is read, and the music only when it first plays.
+        var made = music!;
+        var file = world;
+        world = null;
+        manager = GameScene.Build(scene, new GameSceneOptions
+        {
+            Music = () => made.GetAwaiter().GetResult(),
+            World = file?.GetAwaiter().GetResult(),
+        });
         if (measurer is not null)
         {
             UiSystem.For(scene).TextMeasurer = measurer;

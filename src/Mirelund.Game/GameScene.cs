@@ -41,6 +41,7 @@ public static class GameScene
         {
             intro = options.IntroClip,
             loop = options.LoopClip,
+            clipSource = options.IntroClip is null && options.LoopClip is null ? options.Music : null,
             audioSource = [intro, loop],
         };
         cameraObject.AddComponent(music);
@@ -128,6 +129,10 @@ public sealed class GameSceneOptions
     public AudioClip? IntroClip { get; init; }
 
     public AudioClip? LoopClip { get; init; }
+
+    /// <summary>Makes the clips when the music first plays, for a host still synthesising them as the scene is
+    /// built; used when neither clip is given.</summary>
+    public Func<(AudioClip Intro, AudioClip Loop)>? Music { get; init; }
 
     /// <summary>The map to build; null builds the world file shipped with the game.</summary>
     public WorldFile? World { get; init; }

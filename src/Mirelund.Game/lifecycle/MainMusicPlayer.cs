@@ -10,6 +10,10 @@ public class MainMusicPlayer : Behaviour
     public AudioClip? loop;
     public AudioSource[] audioSource = [];
 
+    /// <summary>Where the clips come from when they were not ready as the scene was built (the host may still be
+    /// synthesising them); asked once, when the music first plays.</summary>
+    public Func<(AudioClip Intro, AudioClip Loop)>? clipSource;
+
     protected override void Awake()
     {
         if (audioSource.Length < 2)
@@ -28,6 +32,14 @@ public class MainMusicPlayer : Behaviour
         if (audioSource.Length < 2)
         {
             return;
+        }
+
+        if (clipSource is { } source)
+        {
+            clipSource = null;
+            (intro, loop) = source();
+            audioSource[0].Clip = intro;
+            audioSource[1].Clip = loop;
         }
 
         audioSource[0].Play();

@@ -88,19 +88,24 @@ public static class IconCatalog
         return images;
     }
 
+    // The entries' indices, largest sprite first (stable within a size).
+    private static readonly int[] LargestFirst = [.. Enumerable.Range(0, entries.Length).OrderByDescending(i => entries[i].Size)];
+
     /// <summary>Paints every sprite, in the order of <see cref="IconNames.All"/>.</summary>
     public static List<IconImage> PaintAll()
     {
         // Painted on several cores at once (each sprite alone on its canvas, so the pixels do not depend on the
-        // split): the icons are the longest job of the start-up.
+        // split), the largest first so that no core is left with a chest at the end: the icons are the longest job
+        // of the start-up.
         var images = new IconImage[entries.Length];
-        int workers = Math.Clamp(Environment.ProcessorCount, 1, 8);
-        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
-        {
+        Parallel.For(
+            0,
+            entries.Length,
             // Icons of one size share a canvas; a fresh one for each would cost more than painting some of them.
-            var canvases = new Dictionary<int, IconCanvas>();
-            for (int i = worker; i < entries.Length; i += workers)
+            () => new Dictionary<int, IconCanvas>(),
+            (n, _, canvases) =>
             {
+                int i = LargestFirst[n];
                 (string name, int size, Action<IconCanvas> paint) = entries[i];
                 if (!canvases.TryGetValue(size, out IconCanvas? canvas))
                 {
@@ -111,8 +116,9 @@ public static class IconCatalog
                 canvas.Clear();
                 paint(canvas);
                 images[i] = canvas.ToImage(name, SUPERSAMPLE);
-            }
-        });
+                return canvases;
+            },
+            _ => { });
 
         return [.. images];
     }

@@ -29,14 +29,6 @@ public static class WorldFileLoader
     /// <summary>The Ruins every boss room blocks.</summary>
     public const int RUINS_PER_BOSS = 4;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly string[] RebuiltTemplates = ["mine", "witch_circle", "mine_relic", "fighter_relic", "forge"];
 
     /// <summary>The world file shipped with the game, read and checked.</summary>
@@ -55,7 +47,7 @@ public static class WorldFileLoader
         WorldFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<WorldFile>(json, Options);
+            file = JsonSerializer.Deserialize(json, WorldFileJson.Default.WorldFile);
         }
         catch (JsonException e)
         {
