@@ -20,6 +20,7 @@ public sealed class TestGame : IDisposable
         {
             IntroClip = options?.IntroClip,
             LoopClip = options?.LoopClip,
+            Music = options?.Music,
             World = options?.World,
             Tutorial = tutorial,
         };

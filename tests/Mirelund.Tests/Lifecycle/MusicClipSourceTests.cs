@@ -1,0 +1,38 @@
+using Mirelund.Engine.Audio;
+using Mirelund.Game;
+using Mirelund.Game.Data;
+
+namespace Mirelund.Tests.Lifecycle;
+
+/// <summary>The window builds the game before its music is synthesised and hands over a source of the clips.</summary>
+public sealed class MusicClipSourceTests
+{
+    [Fact]
+    public void Clips_from_a_source_play_when_the_music_starts_and_are_asked_for_once()
+    {
+        int asked = 0;
+        var intro = new AudioClip("intro", new float[22050 * 2], 22050);
+        var loop = new AudioClip("loop", new float[22050], 22050);
+        using var game = new TestGame(options: new GameSceneOptions
+        {
+            Music = () =>
+            {
+                asked++;
+                return (intro, loop);
+            },
+        });
+        Assert.Equal(0, asked);
+
+        game.Start();
+        Assert.True(DataManager.GetData().settingsData.music);
+        Assert.Equal(1, asked);
+
+        // The loop waits for the whole intro: the source's intro, not a missing one of no length.
+        var calls = game.Host.Audio.Calls;
+        Assert.Contains(("play", "intro", 0.0), calls);
+        Assert.Contains(("play", "loop", 2.0), calls);
+
+        game.Manager.camera!.GetComponent<Game.Lifecycle.MainMusicPlayer>()!.PlayMusic();
+        Assert.Equal(1, asked);
+    }
+}
