@@ -40,6 +40,16 @@ internal static unsafe class GlFunctions
         }
     }
 
+    /// <summary>Copies the whole bound read framebuffer of <paramref name="width"/> × <paramref name="height"/> onto the
+    /// whole bound draw framebuffer of <paramref name="toWidth"/> × <paramref name="toHeight"/>, nearest texel.</summary>
+    public static void BlitWhole(int width, int height, int toWidth, int toHeight, uint mask)
+    {
+        if (BlitFunction != null)
+        {
+            BlitFunction(0, 0, width, height, 0, 0, toWidth, toHeight, mask, GL_NEAREST);
+        }
+    }
+
     private static nint Open()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]

@@ -10,6 +10,11 @@ namespace Mirelund.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
+    private const int GL_READ_FRAMEBUFFER = 0x8CA8;
+    private const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int GL_FRAMEBUFFER = 0x8D40;
+    private const uint GL_COLOR_BUFFER_BIT = 0x4000;
+
     /// <summary>The builds by switch: index 1 anti-aliasing, 2 grading, 3 both; 0 is the plain copy.</summary>
     private readonly Shader?[] shaders;
     private readonly int[] texelLocations;
@@ -131,7 +136,7 @@ internal sealed class PostProcessor : IDisposable
             DrawFinished(texture, build, grading, partial ? spread : null);
             Raylib.EndTextureMode();
             finishedBuild = build;
-            CopyOpaque(finished.Texture);
+            CopyOpaque(finished);
             return;
         }
 
@@ -148,9 +153,13 @@ internal sealed class PostProcessor : IDisposable
         }
 
         // A plain copy maps texel to pixel and replaces what is under it.
-        if (shaders[build] is null)
+        if (shaders[build] is null && into is null)
         {
-            CopyOpaque(texture);
+            CopyOpaque(target);
+        }
+        else if (shaders[build] is null)
+        {
+            CopyQuad(texture);
         }
         else
         {
@@ -163,10 +172,27 @@ internal sealed class PostProcessor : IDisposable
         }
     }
 
-    /// <summary>A picture of the map into what is bound, texel for pixel, replacing what is there: nearest sampling
-    /// reads one texel where bilinear reads four, and without blending the software renderer does not read back
-    /// the window's four samples a pixel (nor can a faint pixel let an older frame show through).</summary>
-    private static void CopyOpaque(Texture2D picture)
+    /// <summary>A picture of the map into the window, texel for pixel, replacing what is there (a faint pixel cannot
+    /// let an older frame show through): a framebuffer copy where the driver has one.</summary>
+    private static void CopyOpaque(RenderTexture2D picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (GlFunctions.CanBlit)
+        {
+            // A framebuffer copy: no shader, no vertices, and both sides keep their rows bottom up.
+            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, picture.Id);
+            Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
+            GlFunctions.BlitWhole(picture.Texture.Width, picture.Texture.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), GL_COLOR_BUFFER_BIT);
+            Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+            return;
+        }
+
+        CopyQuad(picture.Texture);
+    }
+
+    /// <summary>The same as a quad: nearest sampling reads one texel where bilinear reads four, and without blending
+    /// the software renderer does not read back what is under it.</summary>
+    private static void CopyQuad(Texture2D picture)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.SetTextureFilter(picture, TextureFilter.Point);
