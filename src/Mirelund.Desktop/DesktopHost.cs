@@ -119,8 +119,6 @@ public sealed class DesktopHost
             if (dataFolderUsable)
             {
                 Log.Info($"Data folder {dataFolder}");
-                DataManager.DataFolder = dataFolder;
-                DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
                 gameStart = Task.Run(() => BuildGame(icons, fonts));
             }
 
@@ -179,6 +177,8 @@ public sealed class DesktopHost
     /// UI, so they wait for the window's size and need the font's measures) while the window thread readies the GL side.</summary>
     private Platform BuildGame(Task icons, Task<(FontBake? Regular, FontBake? Bold)> fonts)
     {
+        DataManager.DataFolder = dataFolder;
+        DataManager.AppVersion = DataManager.DEFAULT_APP_VERSION;
         icons.GetAwaiter().GetResult();
         var platform = StartGame(mixer);
         var (regular, bold) = fonts.GetAwaiter().GetResult();
