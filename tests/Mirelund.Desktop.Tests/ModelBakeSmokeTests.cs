@@ -5,7 +5,9 @@ using Xunit.Abstractions;
 
 namespace Mirelund.Desktop.Tests;
 
-/// <summary>Bakes every model of the library into GPU meshes in a real (hidden) window.</summary>
+/// <summary>Bakes every model of the library into GPU meshes in a real (hidden) window; raylib has one window per
+/// process, so it takes its turn with the other tests that open one.</summary>
+[Collection(UiWindowCollection.NAME)]
 public class ModelBakeSmokeTests(ITestOutputHelper output)
 {
     [DisplayFact]

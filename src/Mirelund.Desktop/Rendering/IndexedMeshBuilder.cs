@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RayColor = Raylib_cs.Color;
 
@@ -13,16 +12,20 @@ internal sealed class IndexedMeshBuilder
 {
     private const int MAX_VERTICES = ushort.MaxValue;
 
-    private readonly List<Vector3> vertices = [];
-    private readonly List<RayColor> colors = [];
-    private readonly List<ushort> indices = [];
+    // Plain growing arrays, not lists: a list of a raylib colour or of ushort is compiled only when first run, and
+    // the first frame bakes every square of the map with its unoptimised code.
+    private Vector3[] vertices = new Vector3[4096];
+    private RayColor[] colors = new RayColor[4096];
+    private ushort[] indices = new ushort[8192];
+    private int vertexCount;
+    private int indexCount;
     private Vector3 min = new(float.MaxValue);
     private Vector3 max = new(float.MinValue);
 
-    public bool IsEmpty => indices.Count == 0;
+    public bool IsEmpty => indexCount == 0;
 
     /// <summary>Whether <paramref name="vertexCount"/> more vertices fit under the 16-bit indices.</summary>
-    public bool Fits(int vertexCount) => vertices.Count + vertexCount <= MAX_VERTICES;
+    public bool Fits(int vertexCount) => this.vertexCount + vertexCount <= MAX_VERTICES;
 
     public Vector3 Centre => (min + max) * 0.5f;
 
@@ -32,19 +35,21 @@ internal sealed class IndexedMeshBuilder
     /// <summary>Adds an indexed mesh placed in the world and tinted (white keeps its own colours).</summary>
     public void Add(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<RayColor> meshColors, ReadOnlySpan<ushort> meshIndices, in Matrix4x4 world, Engine.Rendering.Color tint)
     {
-        int first = vertices.Count;
+        int first = vertexCount;
+        Reserve(meshVertices.Length, meshIndices.Length);
         for (int i = 0; i < meshVertices.Length; i++)
         {
             var position = Vector3.Transform(meshVertices[i], world);
             min = Vector3.Min(min, position);
             max = Vector3.Max(max, position);
-            vertices.Add(position);
-            colors.Add(Tinted(meshColors[i], tint));
+            vertices[vertexCount] = position;
+            colors[vertexCount] = Tinted(meshColors[i], tint);
+            vertexCount++;
         }
 
         foreach (ushort index in meshIndices)
         {
-            indices.Add((ushort)(first + index));
+            indices[indexCount++] = (ushort)(first + index);
         }
     }
 
@@ -57,13 +62,13 @@ internal sealed class IndexedMeshBuilder
     /// <summary>Uploads what was gathered and starts afresh.</summary>
     public unsafe Mesh Upload()
     {
-        var mesh = new Mesh(vertices.Count, indices.Count / 3);
+        var mesh = new Mesh(vertexCount, indexCount / 3);
         mesh.AllocVertices();
         mesh.AllocColors();
         mesh.AllocIndices();
-        CollectionsMarshal.AsSpan(vertices).CopyTo(mesh.VerticesAs<Vector3>());
-        CollectionsMarshal.AsSpan(colors).CopyTo(mesh.ColorsAs<RayColor>());
-        CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
+        vertices.AsSpan(0, vertexCount).CopyTo(mesh.VerticesAs<Vector3>());
+        colors.AsSpan(0, vertexCount).CopyTo(mesh.ColorsAs<RayColor>());
+        indices.AsSpan(0, indexCount).CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         Clear();
         return mesh;
@@ -71,10 +76,24 @@ internal sealed class IndexedMeshBuilder
 
     public void Clear()
     {
-        vertices.Clear();
-        colors.Clear();
-        indices.Clear();
+        vertexCount = 0;
+        indexCount = 0;
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
+    }
+
+    private void Reserve(int moreVertices, int moreIndices)
+    {
+        if (vertexCount + moreVertices > vertices.Length)
+        {
+            int size = Math.Max(vertices.Length * 2, vertexCount + moreVertices);
+            Array.Resize(ref vertices, size);
+            Array.Resize(ref colors, size);
+        }
+
+        if (indexCount + moreIndices > indices.Length)
+        {
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + moreIndices));
+        }
     }
 }

@@ -16,7 +16,8 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
 {
     private readonly List<Mesh> meshes = [];
     private readonly Vector3[][] triangles = new Vector3[PrimitiveShapes.Count][];
-    private readonly Dictionary<(Vector3, RayColor), int> shared = [];
+    private readonly VertexWelder welder = new();
+    private readonly List<int> indices = [];
 
     public MeshLibrary()
     {
@@ -89,41 +90,35 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     /// </summary>
     public int Add(ReadOnlySpan<BakePart> parts)
     {
-        shared.Clear();
-        var vertices = new List<Vector3>();
-        var colors = new List<RayColor>();
-        var indices = new List<ushort>();
+        welder.Clear();
+        indices.Clear();
         foreach (ref readonly var part in parts)
         {
             var matrix = part.Centred ? PrimitiveShapes.BaseTransform(part.Shape) * part.Matrix : part.Matrix;
             var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
             foreach (var corner in triangles[(int)part.Shape])
             {
-                var position = Vector3.Transform(corner, matrix);
-                if (!shared.TryGetValue((position, color), out int index))
-                {
-                    index = vertices.Count;
-                    shared.Add((position, color), index);
-                    vertices.Add(position);
-                    colors.Add(color);
-                }
-
-                indices.Add((ushort)index);
+                indices.Add(welder.IndexOf(Vector3.Transform(corner, matrix), color));
             }
         }
 
-        if (vertices.Count > ushort.MaxValue)
+        if (welder.Count > ushort.MaxValue)
         {
-            throw new InvalidOperationException($"A baked model has {vertices.Count} vertices; 16-bit indices hold {ushort.MaxValue}.");
+            throw new InvalidOperationException($"A baked model has {welder.Count} vertices; 16-bit indices hold {ushort.MaxValue}.");
         }
 
-        var mesh = new Mesh(vertices.Count, indices.Count / 3);
+        var mesh = new Mesh(welder.Count, indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocColors();
         mesh.AllocIndices();
-        CollectionsMarshal.AsSpan(vertices).CopyTo(mesh.VerticesAs<Vector3>());
-        CollectionsMarshal.AsSpan(colors).CopyTo(mesh.ColorsAs<RayColor>());
-        CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
+        welder.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        welder.Colors.CopyTo(mesh.ColorsAs<RayColor>());
+        var meshIndices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Count; i++)
+        {
+            meshIndices[i] = (ushort)indices[i];
+        }
+
         Raylib.UploadMesh(ref mesh, false);
         meshes.Add(mesh);
         return meshes.Count - 1;
