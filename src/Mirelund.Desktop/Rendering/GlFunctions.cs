@@ -8,6 +8,12 @@ namespace Mirelund.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFunctions
 {
+    public const int READ_FRAMEBUFFER = 0x8CA8;
+    public const int DRAW_FRAMEBUFFER = 0x8CA9;
+    public const int FRAMEBUFFER = 0x8D40;
+    public const uint COLOR_BUFFER_BIT = 0x4000;
+    public const uint DEPTH_BUFFER_BIT = 0x100;
+
     private const int GL_NEAREST = 0x2600;
 
     private static readonly nint Library = Open();

@@ -10,11 +10,6 @@ namespace Mirelund.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
-    private const int GL_READ_FRAMEBUFFER = 0x8CA8;
-    private const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
-    private const int GL_FRAMEBUFFER = 0x8D40;
-    private const uint GL_COLOR_BUFFER_BIT = 0x4000;
-
     /// <summary>The builds by switch: index 1 anti-aliasing, 2 grading, 3 both; 0 is the plain copy.</summary>
     private readonly Shader?[] shaders;
     private readonly int[] texelLocations;
@@ -180,10 +175,10 @@ internal sealed class PostProcessor : IDisposable
         if (GlFunctions.CanBlit)
         {
             // A framebuffer copy: no shader, no vertices, and both sides keep their rows bottom up.
-            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, picture.Id);
-            Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
-            GlFunctions.BlitWhole(picture.Texture.Width, picture.Texture.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), GL_COLOR_BUFFER_BIT);
-            Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+            Rlgl.BindFramebuffer(GlFunctions.READ_FRAMEBUFFER, picture.Id);
+            Rlgl.BindFramebuffer(GlFunctions.DRAW_FRAMEBUFFER, 0);
+            GlFunctions.BlitWhole(picture.Texture.Width, picture.Texture.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), GlFunctions.COLOR_BUFFER_BIT);
+            Rlgl.BindFramebuffer(GlFunctions.FRAMEBUFFER, 0);
             return;
         }
 

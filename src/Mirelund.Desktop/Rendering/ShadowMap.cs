@@ -10,11 +10,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int SIZE = 2048;
 
-    private const int GL_READ_FRAMEBUFFER = 0x8CA8;
-    private const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
-    private const int GL_FRAMEBUFFER = 0x8D40;
-    private const int GL_DEPTH_BUFFER_BIT = 0x100;
-
     private readonly Shader shader;
     private Material material;
     private RenderTexture2D target;
@@ -72,22 +67,22 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void CopyStillIntoMap(RectSet? only = null)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, still.Id);
-        Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, target.Id);
+        Rlgl.BindFramebuffer(GlFunctions.READ_FRAMEBUFFER, still.Id);
+        Rlgl.BindFramebuffer(GlFunctions.DRAW_FRAMEBUFFER, target.Id);
         if (only is null)
         {
-            GlFunctions.Blit(SIZE, SIZE, GL_DEPTH_BUFFER_BIT);
+            GlFunctions.Blit(SIZE, SIZE, GlFunctions.DEPTH_BUFFER_BIT);
         }
         else
         {
             for (int i = 0; i < only.Count; i++)
             {
                 var rect = only[i];
-                GlFunctions.Blit(rect.X0, rect.Y0, rect.X1, rect.Y1, GL_DEPTH_BUFFER_BIT);
+                GlFunctions.Blit(rect.X0, rect.Y0, rect.X1, rect.Y1, GlFunctions.DEPTH_BUFFER_BIT);
             }
         }
 
-        Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+        Rlgl.BindFramebuffer(GlFunctions.FRAMEBUFFER, 0);
     }
 
     private static RenderTexture2D? DepthTarget()

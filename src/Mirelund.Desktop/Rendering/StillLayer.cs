@@ -10,12 +10,6 @@ namespace Mirelund.Desktop.Rendering;
 /// </summary>
 internal sealed class StillLayer : IDisposable
 {
-    private const int GL_READ_FRAMEBUFFER = 0x8CA8;
-    private const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
-    private const int GL_FRAMEBUFFER = 0x8D40;
-    private const uint GL_COLOR_BUFFER_BIT = 0x4000;
-    private const uint GL_DEPTH_BUFFER_BIT = 0x100;
-
     private RenderTexture2D layer;
     private uint sunPart;
     private uint sunSeen;
@@ -102,22 +96,22 @@ internal sealed class StillLayer : IDisposable
     public void CopyInto(uint targetId, RectSet? only = null)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, layer.Id);
-        Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, targetId);
+        Rlgl.BindFramebuffer(GlFunctions.READ_FRAMEBUFFER, layer.Id);
+        Rlgl.BindFramebuffer(GlFunctions.DRAW_FRAMEBUFFER, targetId);
         if (only is null)
         {
-            GlFunctions.Blit(layer.Texture.Width, layer.Texture.Height, GL_COLOR_BUFFER_BIT | GL_DEPTH_BUFFER_BIT);
+            GlFunctions.Blit(layer.Texture.Width, layer.Texture.Height, GlFunctions.COLOR_BUFFER_BIT | GlFunctions.DEPTH_BUFFER_BIT);
         }
         else
         {
             for (int i = 0; i < only.Count; i++)
             {
                 var rect = only[i];
-                GlFunctions.Blit(rect.X0, rect.Y0, rect.X1, rect.Y1, GL_COLOR_BUFFER_BIT | GL_DEPTH_BUFFER_BIT);
+                GlFunctions.Blit(rect.X0, rect.Y0, rect.X1, rect.Y1, GlFunctions.COLOR_BUFFER_BIT | GlFunctions.DEPTH_BUFFER_BIT);
             }
         }
 
-        Rlgl.BindFramebuffer(GL_FRAMEBUFFER, targetId);
+        Rlgl.BindFramebuffer(GlFunctions.FRAMEBUFFER, targetId);
     }
 
     public void Dispose() => Free();
