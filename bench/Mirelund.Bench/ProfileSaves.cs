@@ -7,7 +7,10 @@ namespace Mirelund.Bench;
 
 /// <summary>
 /// Writes the save files the window benchmark (bench/window-ratio.sh) plays: a new game a few frames in, or the
-/// late-game world, with the graphics switches set, and the settings file a window leaves beside it. <c>save DIR new|late all|none|noshadows|nopost|noaa|noparticles</c>.
+/// late-game world, with the graphics switches set, and the settings file a window leaves beside it.
+/// <c>save DIR new|late all|none|noshadows|nopost|noaa|noparticles [away]</c>. The save is closed now, so a game
+/// started from it within ten seconds opens on the map; with <c>away</c> it was closed an hour ago, and the game
+/// opens on the welcome-back panel.
 /// </summary>
 public static class ProfileSaves
 {
@@ -15,9 +18,10 @@ public static class ProfileSaves
 
     public static int Run(string[] args)
     {
-        if (args.Length != 3 || args[1] is not ("new" or "late") || Effects(args[2]) is not { } settings)
+        if (args.Length is not (3 or 4) || args[1] is not ("new" or "late") || Effects(args[2]) is not { } settings
+            || (args.Length == 4 && args[3] != "away"))
         {
-            Console.Error.WriteLine("Usage: Mirelund.Bench save DIR new|late all|none|noshadows|nopost|noaa|noparticles");
+            Console.Error.WriteLine("Usage: Mirelund.Bench save DIR new|late all|none|noshadows|nopost|noaa|noparticles [away]");
             return 2;
         }
 
@@ -26,7 +30,7 @@ public static class ProfileSaves
         DataManager.DataFolder = folder;
         DataManager.AppVersion = "1.0.0";
         FileManager.Initialize();
-        var now = DateTime.UtcNow;
+        var now = args.Length == 4 ? DateTime.UtcNow.AddHours(-1) : DateTime.UtcNow;
 
         // A returning player's window left its settings file beside the save; reading it is part of every start.
         UserSettingsFile.Save(folder, new UserSettings { WindowWidth = 1280, WindowHeight = 800, WindowX = 320, WindowY = 140 });

@@ -5,8 +5,9 @@ using RayColor = Raylib_cs.Color;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// Gathers placed copies of indexed meshes into one world-space indexed mesh. Raylib's indices are 16-bit, so the
-/// caller hands out a full mesh and begins a new one when the next copy would not fit.
+/// Gathers placed copies of indexed meshes into one world-space indexed mesh, uploaded once (a baked square) or
+/// streamed each frame (the moving parts). Raylib's indices are 16-bit, so the caller hands out a full mesh and
+/// begins a new one when the next copy would not fit.
 /// </summary>
 internal sealed class IndexedMeshBuilder
 {
@@ -24,6 +25,18 @@ internal sealed class IndexedMeshBuilder
 
     public bool IsEmpty => indexCount == 0;
 
+    /// <summary>Vertices gathered so far.</summary>
+    public int VertexCount => vertexCount;
+
+    /// <summary>Indices (corners) gathered so far.</summary>
+    public int IndexCount => indexCount;
+
+    public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<RayColor> Colors => colors.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, indexCount);
+
     /// <summary>Whether <paramref name="vertexCount"/> more vertices fit under the 16-bit indices.</summary>
     public bool Fits(int vertexCount) => this.vertexCount + vertexCount <= MAX_VERTICES;
 
@@ -32,7 +45,9 @@ internal sealed class IndexedMeshBuilder
     /// <summary>Half the diagonal of the vertices' box.</summary>
     public float Radius => (max - min).Length() * 0.5f;
 
-    /// <summary>Adds an indexed mesh placed in the world and tinted (white keeps its own colours).</summary>
+    /// <summary>Adds an indexed mesh placed in the world and tinted (white keeps its own colours). A mirroring
+    /// matrix turns the triangles inside out, so their corners are taken in the other order: every triangle stays
+    /// wound counter-clockwise seen from outside, as face culling expects.</summary>
     public void Add(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<RayColor> meshColors, ReadOnlySpan<ushort> meshIndices, in Matrix4x4 world, Engine.Rendering.Color tint)
     {
         int first = vertexCount;
@@ -45,6 +60,18 @@ internal sealed class IndexedMeshBuilder
             vertices[vertexCount] = position;
             colors[vertexCount] = Tinted(meshColors[i], tint);
             vertexCount++;
+        }
+
+        if (FaceCulling.Mirrors(world))
+        {
+            for (int i = 0; i + 2 < meshIndices.Length; i += 3)
+            {
+                indices[indexCount++] = (ushort)(first + meshIndices[i]);
+                indices[indexCount++] = (ushort)(first + meshIndices[i + 2]);
+                indices[indexCount++] = (ushort)(first + meshIndices[i + 1]);
+            }
+
+            return;
         }
 
         foreach (ushort index in meshIndices)

@@ -18,6 +18,7 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     private readonly Vector3[][] triangles = new Vector3[PrimitiveShapes.Count][];
     private readonly VertexWelder welder = new();
     private readonly List<int> indices = [];
+    private Vector3[] placed = new Vector3[256];
 
     public MeshLibrary()
     {
@@ -86,7 +87,8 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     /// <summary>
     /// Bakes solids into one uploaded mesh with their colours and returns its index. Corners that repeat with the
     /// same colour are shared: the software renderer shades a shared vertex once, and the lit shader takes its
-    /// normals from the surface, so sharing changes nothing on screen.
+    /// normals from the surface, so sharing changes nothing on screen. Each solid's triangles face outwards, so the
+    /// far side can be culled; a plane, which has no inside, gets both faces.
     /// </summary>
     public int Add(ReadOnlySpan<BakePart> parts)
     {
@@ -96,9 +98,34 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         {
             var matrix = part.Centred ? PrimitiveShapes.BaseTransform(part.Shape) * part.Matrix : part.Matrix;
             var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
-            foreach (var corner in triangles[(int)part.Shape])
+            var shape = triangles[(int)part.Shape];
+            if (placed.Length < shape.Length)
             {
-                indices.Add(welder.IndexOf(Vector3.Transform(corner, matrix), color));
+                placed = new Vector3[shape.Length];
+            }
+
+            var corners = placed.AsSpan(0, shape.Length);
+            for (int i = 0; i < shape.Length; i++)
+            {
+                corners[i] = Vector3.Transform(shape[i], matrix);
+            }
+
+            bool twoSided = part.Shape == Primitive.Plane;
+            if (!twoSided)
+            {
+                SolidWinding.FaceOutward(corners);
+            }
+
+            foreach (var corner in corners)
+            {
+                indices.Add(welder.IndexOf(corner, color));
+            }
+
+            for (int i = 0; twoSided && i + 2 < corners.Length; i += 3)
+            {
+                indices.Add(welder.IndexOf(corners[i], color));
+                indices.Add(welder.IndexOf(corners[i + 2], color));
+                indices.Add(welder.IndexOf(corners[i + 1], color));
             }
         }
 

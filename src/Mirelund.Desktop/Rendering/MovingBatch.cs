@@ -5,19 +5,18 @@ using RayColor = Raylib_cs.Color;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// This frame's moving solids of one layer, glow and shadow flag, written into one dynamic mesh in world space:
-/// the vertices are transformed on the CPU and streamed to the GPU each frame, which costs far less than a draw
-/// call per part. The mesh grows when a frame needs more room and is otherwise reused.
+/// This frame's moving solids of one kind (layer, glow, shadow flag, both sides), gathered into one dynamic indexed
+/// mesh in world space: the vertices are transformed on the CPU and streamed to the GPU each frame, which costs far
+/// less than a draw call per part. Indexed, so the software renderer shades each vertex once rather than once per
+/// corner (a figure's vertex serves five corners or so). The mesh grows when a frame needs more room and is
+/// otherwise reused.
 /// </summary>
-internal sealed class MovingBatch(int layer, float emissive, bool castShadows) : IDisposable
+internal sealed class MovingBatch(int layer, float emissive, bool castShadows, bool bothSides) : IDisposable
 {
-    private const int FIRST_CAPACITY = 4096 * 3;
-
+    private readonly IndexedMeshBuilder gathered = new();
     private Mesh mesh;
-    private int capacity;
-    private Vector3[] vertices = new Vector3[FIRST_CAPACITY];
-    private RayColor[] colors = new RayColor[FIRST_CAPACITY];
-    private Vector3[] placed = new Vector3[1024];
+    private int vertexCapacity;
+    private int indexCapacity;
 
     public int Layer { get; } = layer;
 
@@ -25,71 +24,60 @@ internal sealed class MovingBatch(int layer, float emissive, bool castShadows) :
 
     public bool CastShadows { get; } = castShadows;
 
-    /// <summary>Corners written this frame.</summary>
-    public int Count { get; private set; }
+    /// <summary>See-through parts show their far side through the near one, so neither is culled.</summary>
+    public bool BothSides { get; } = bothSides;
 
-    /// <summary>The mesh to draw this frame, its vertex count cut to this frame's corners.</summary>
-    public Mesh Mesh => mesh with { VertexCount = Count, TriangleCount = Count / 3 };
+    /// <summary>Corners (indices) written this frame.</summary>
+    public int Count => gathered.IndexCount;
 
-    public void Clear() => Count = 0;
+    /// <summary>The next batch of the same kind, taken when this one's indices cannot reach another part.</summary>
+    public MovingBatch? Next { get; set; }
 
-    /// <summary>Adds an indexed mesh placed in the world and tinted, spelled out corner by corner.</summary>
-    public void Add(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<RayColor> meshColors, ReadOnlySpan<ushort> meshIndices, in Matrix4x4 world, Engine.Rendering.Color tint)
-    {
-        if (Count + meshIndices.Length > vertices.Length)
-        {
-            int size = Math.Max(vertices.Length * 2, Count + meshIndices.Length);
-            Array.Resize(ref vertices, size);
-            Array.Resize(ref colors, size);
-        }
+    /// <summary>The mesh to draw this frame, cut to this frame's vertices and triangles.</summary>
+    public Mesh Mesh => mesh with { VertexCount = gathered.VertexCount, TriangleCount = gathered.IndexCount / 3 };
 
-        // Each vertex is moved once, then copied to every corner that uses it.
-        if (placed.Length < meshVertices.Length)
-        {
-            placed = new Vector3[Math.Max(meshVertices.Length, placed.Length * 2)];
-        }
+    public bool HasRoomFor(int vertexCount) => gathered.Fits(vertexCount);
 
-        for (int i = 0; i < meshVertices.Length; i++)
-        {
-            placed[i] = Vector3.Transform(meshVertices[i], world);
-        }
+    public void Clear() => gathered.Clear();
 
-        for (int i = 0; i < meshIndices.Length; i++)
-        {
-            int v = meshIndices[i];
-            vertices[Count + i] = placed[v];
-            colors[Count + i] = IndexedMeshBuilder.Tinted(meshColors[v], tint);
-        }
+    /// <summary>Adds an indexed mesh placed in the world and tinted; the caller checks <see cref="HasRoomFor"/> first.</summary>
+    public void Add(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<RayColor> meshColors, ReadOnlySpan<ushort> meshIndices, in Matrix4x4 world, Engine.Rendering.Color tint) =>
+        gathered.Add(meshVertices, meshColors, meshIndices, world, tint);
 
-        Count += meshIndices.Length;
-    }
-
-    /// <summary>Hands this frame's corners to the GPU.</summary>
+    /// <summary>Hands this frame's vertices and indices to the GPU.</summary>
     public unsafe void Upload()
     {
-        if (Count == 0)
+        if (gathered.IsEmpty)
         {
             return;
         }
 
-        if (capacity < Count)
+        if (vertexCapacity < gathered.VertexCount || indexCapacity < gathered.IndexCount)
         {
             Free();
-            capacity = vertices.Length;
-            mesh = new Mesh(capacity, capacity / 3);
+            // Room to grow, so a few more figures next frame do not make the mesh again.
+            vertexCapacity = Math.Max(4096, gathered.VertexCount * 2);
+            indexCapacity = Math.Max(4096 * 3, gathered.IndexCount * 2 / 3 * 3);
+            mesh = new Mesh(vertexCapacity, indexCapacity / 3);
             mesh.AllocVertices();
             mesh.AllocColors();
+            mesh.AllocIndices();
             Raylib.UploadMesh(ref mesh, true);
         }
 
-        fixed (Vector3* at = vertices)
+        fixed (Vector3* at = gathered.Vertices)
         {
-            Raylib.UpdateMeshBuffer(mesh, 0, at, Count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, 0, at, gathered.VertexCount * sizeof(Vector3), 0);
         }
 
-        fixed (RayColor* at = colors)
+        fixed (RayColor* at = gathered.Colors)
         {
-            Raylib.UpdateMeshBuffer(mesh, 3, at, Count * sizeof(RayColor), 0);
+            Raylib.UpdateMeshBuffer(mesh, 3, at, gathered.VertexCount * sizeof(RayColor), 0);
+        }
+
+        fixed (ushort* at = gathered.Indices)
+        {
+            Raylib.UpdateMeshBuffer(mesh, 6, at, gathered.IndexCount * sizeof(ushort), 0);
         }
     }
 
@@ -97,11 +85,12 @@ internal sealed class MovingBatch(int layer, float emissive, bool castShadows) :
 
     private void Free()
     {
-        if (capacity > 0)
+        if (vertexCapacity > 0)
         {
             Raylib.UnloadMesh(mesh);
             mesh = default;
-            capacity = 0;
+            vertexCapacity = 0;
+            indexCapacity = 0;
         }
     }
 }

@@ -17,6 +17,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
     private ulong stillGround;
     private readonly RectSet casters = new();
     private readonly RectSet lastCasters = new();
+    private readonly FaceCulling culling = new();
 
     /// <summary>Whether the map holds the still depth with only <see cref="lastCasters"/>' squares drawn over.</summary>
     private bool mapKnown;
@@ -27,13 +28,14 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
     /// <summary>Draws the map for <paramref name="camera"/>'s view. A view whose sun box differs from the map's
     /// usual one (a close-up) passes <paramref name="keepStill"/> false and draws everything, leaving the kept depth alone.</summary>
     /// <param name="ground">A hash of the large solids drawn on their own (the ground); they count as still.</param>
-    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, float sunRadius, bool keepStill, ulong ground)
+    /// <param name="sunDirection">The way the sun's light travels, the way its view looks.</param>
+    public void Draw(Camera camera, in Matrix4x4 sunViewProjection, Vector3 sunDirection, float sunRadius, bool keepStill, ulong ground)
     {
         var culler = new ViewCuller(sunViewProjection, sunRadius, sunRadius);
         if (!keepStill || !ShadowMap.CanKeepStill)
         {
             mapKnown = false;
-            Begin(map.Target, camera, sunViewProjection, clear: true);
+            Begin(map.Target, camera, sunViewProjection, sunDirection, clear: true);
             DrawStill(camera, culler);
             DrawMoving(camera, culler);
             End();
@@ -42,7 +44,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
 
         if (stillVersion != batcher.Version || stillViewProjection != sunViewProjection || stillGround != ground)
         {
-            Begin(map.Still, camera, sunViewProjection, clear: true);
+            Begin(map.Still, camera, sunViewProjection, sunDirection, clear: true);
             DrawStill(camera, culler);
             End();
             stillVersion = batcher.Version;
@@ -58,7 +60,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         map.CopyStillIntoMap(mapKnown ? lastCasters : null);
         mapKnown = !loose;
         lastCasters.CopyFrom(casters);
-        Begin(map.Target, camera, sunViewProjection, clear: false);
+        Begin(map.Target, camera, sunViewProjection, sunDirection, clear: false);
         DrawMoving(camera, culler);
         End();
     }
@@ -94,7 +96,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         return loose;
     }
 
-    private static void Begin(RenderTexture2D target, Camera camera, in Matrix4x4 sunViewProjection, bool clear)
+    private void Begin(RenderTexture2D target, Camera camera, in Matrix4x4 sunViewProjection, Vector3 sunDirection, bool clear)
     {
         Raylib.BeginTextureMode(target);
         if (clear)
@@ -107,12 +109,12 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         // The sun's matrices replace the camera's: projection carries the whole transform, the view is identity.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(sunViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
+        culling.Begin(sunViewProjection, sunDirection);
     }
 
-    private static void End()
+    private void End()
     {
-        Rlgl.EnableBackfaceCulling();
+        culling.End();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
@@ -129,6 +131,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             {
                 if (IsLarge(item) && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
+                    culling.Set(FaceCulling.Mirrors(item.World), StaticBatcher.DrawsBothSides(item));
                     Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
                     drawn++;
                 }
@@ -146,6 +149,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             {
                 if (batch.CastShadows && SceneCollector.Draws(camera, batch.Layer) && culler.Sees(batch.Centre, batch.Radius))
                 {
+                    culling.Set(mirrored: false, batch.BothSides);
                     Raylib.DrawMesh(batch.Mesh, map.Material, Matrix4x4.Identity);
                     drawn++;
                 }
@@ -168,6 +172,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
             {
                 if (item.Batch == DrawItem.ALONE && !IsLarge(item) && item.CastShadows && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
+                    culling.Set(FaceCulling.Mirrors(item.World), StaticBatcher.DrawsBothSides(item));
                     Raylib.DrawMesh(gpuMesh, map.Material, Matrix4x4.Transpose(item.World));
                     drawn++;
                 }
@@ -178,6 +183,7 @@ internal sealed class ShadowPass(ShadowMap map, SceneCollector collector, MeshLi
         {
             if (batch.Count > 0 && batch.CastShadows && SceneCollector.Draws(camera, batch.Layer))
             {
+                culling.Set(mirrored: false, batch.BothSides);
                 Raylib.DrawMesh(batch.Mesh, map.Material, Matrix4x4.Identity);
                 drawn++;
             }

@@ -106,7 +106,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 }
                 else if (item.Batch == DrawItem.MOVING)
                 {
-                    MovingFor(item).Add(vertices, colors, indices, item.World, item.Color);
+                    MovingFor(item, vertices.Length).Add(vertices, colors, indices, item.World, item.Color);
                 }
             }
         }
@@ -135,16 +135,28 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
         movingByKind.Clear();
     }
 
-    private MovingBatch MovingFor(in DrawItem item)
+    /// <summary>The batch of the item's kind with room for its vertices; a full one hands over to the next.</summary>
+    private MovingBatch MovingFor(in DrawItem item, int vertexCount)
     {
         int kind = KindOf(item);
         if (!movingByKind.TryGetValue(kind, out var batch))
         {
-            batch = new MovingBatch(item.Layer, item.Emissive > 0 ? 1f : 0f, item.CastShadows);
+            batch = NewMoving(item);
             movingByKind.Add(kind, batch);
-            moving.Add(batch);
         }
 
+        while (!batch.HasRoomFor(vertexCount))
+        {
+            batch = batch.Next ??= NewMoving(item);
+        }
+
+        return batch;
+    }
+
+    private MovingBatch NewMoving(in DrawItem item)
+    {
+        var batch = new MovingBatch(item.Layer, item.Emissive > 0 ? 1f : 0f, item.CastShadows, DrawsBothSides(item));
+        moving.Add(batch);
         return batch;
     }
 
@@ -185,7 +197,11 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
         }
     }
 
-    private static int KindOf(in DrawItem item) => (item.Layer << 2) | (item.Emissive > 0 ? 2 : 0) | (item.CastShadows ? 1 : 0);
+    private static int KindOf(in DrawItem item) =>
+        (item.Layer << 3) | (DrawsBothSides(item) ? 4 : 0) | (item.Emissive > 0 ? 2 : 0) | (item.CastShadows ? 1 : 0);
+
+    /// <summary>A see-through solid shows its far side through the near one, so it is drawn with both.</summary>
+    public static bool DrawsBothSides(in DrawItem item) => item.Color.A < 255;
 
     private static int? NextKind(StaticChunk chunk, SceneCollector collector, int after)
     {
@@ -242,7 +258,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
         var centre = builder.Centre;
         float radius = builder.Radius;
         var mesh = builder.Upload();
-        chunk.Batches.Add(new StaticBatch(mesh, kind >> 2, (kind & 2) != 0 ? 1f : 0f, (kind & 1) != 0, centre, radius));
+        chunk.Batches.Add(new StaticBatch(mesh, kind >> 3, (kind & 2) != 0 ? 1f : 0f, (kind & 1) != 0, (kind & 4) != 0, centre, radius));
     }
 
     private static void Free(StaticChunk chunk)

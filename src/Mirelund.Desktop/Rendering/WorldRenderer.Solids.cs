@@ -8,6 +8,8 @@ namespace Mirelund.Desktop.Rendering;
 /// <summary>The lit solids of one view: begun and ended once, drawn in parts so the still layer can take some.</summary>
 internal sealed partial class WorldRenderer
 {
+    private readonly FaceCulling culling = new();
+
     /// <summary>Every solid of the view and the effects, in one go.</summary>
     private int DrawSolids(Camera camera, float aspect, SunLight sun, Vector3 focus, bool useShadows, Matrix4x4 sunViewProjection)
     {
@@ -26,9 +28,8 @@ internal sealed partial class WorldRenderer
         Raylib.BeginMode3D(RaylibCamera(camera));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMath.Projection(camera, aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMath.View(camera.Transform)));
-
-        // The mirrored view turns every triangle's winding around, so both sides are drawn.
-        Rlgl.DisableBackfaceCulling();
+        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, aspect);
+        culling.Begin(viewProjection, camera.Transform.Forward);
         if (lit is not null)
         {
             float size = camera.OrthographicSize;
@@ -51,10 +52,7 @@ internal sealed partial class WorldRenderer
             lit.Begin(lighting, useShadows, Matrix4x4.Transpose(sunViewProjection), shadows?.Texel ?? Vector2.One, sunParts);
         }
 
-        return new ViewCuller(
-            CameraMath.View(camera.Transform) * CameraMath.Projection(camera, aspect),
-            camera.OrthographicSize * aspect,
-            camera.OrthographicSize);
+        return new ViewCuller(viewProjection, camera.OrthographicSize * aspect, camera.OrthographicSize);
     }
 
     private int EndSolids(Camera camera, bool useShadows, int drawn, bool effects)
@@ -72,13 +70,15 @@ internal sealed partial class WorldRenderer
         profiler.CountDraws(drawn);
         if (effects)
         {
+            // Particles and lines are not wound like the solids.
+            culling.Set(mirrored: false, bothSides: true);
             profiler.Enter(Diagnostics.ProfilePass.Effects);
             this.effects.Draw(collector, camera);
             profiler.CountDraws(this.effects.BatchCount);
             drawn += this.effects.LastDrawCount;
         }
 
-        Rlgl.EnableBackfaceCulling();
+        culling.End();
         Raylib.EndMode3D();
         return drawn;
     }
@@ -99,6 +99,7 @@ internal sealed partial class WorldRenderer
                 }
 
                 SetMaterial(ToRaylib(item.Color), item.Emissive);
+                culling.Set(FaceCulling.Mirrors(item.World), StaticBatcher.DrawsBothSides(item));
                 Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
                 drawn++;
             }
@@ -127,6 +128,7 @@ internal sealed partial class WorldRenderer
                 }
 
                 SetMaterial(RayColor.White, batch.Emissive);
+                culling.Set(mirrored: false, batch.BothSides);
                 Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
                 drawn++;
             }
@@ -144,6 +146,7 @@ internal sealed partial class WorldRenderer
             if (batch.Count > 0 && SceneCollector.Draws(camera, batch.Layer))
             {
                 SetMaterial(RayColor.White, batch.Emissive);
+                culling.Set(mirrored: false, batch.BothSides);
                 Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
                 drawn++;
             }
@@ -166,6 +169,7 @@ internal sealed partial class WorldRenderer
                 if (item.Batch == DrawItem.ALONE && item.Radius > StaticBatcher.CHUNK_SIZE && SceneCollector.Draws(camera, item.Layer) && culler.Sees(item))
                 {
                     SetMaterial(ToRaylib(item.Color), item.Emissive);
+                    culling.Set(FaceCulling.Mirrors(item.World), StaticBatcher.DrawsBothSides(item));
                     Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(item.World));
                     drawn++;
                 }

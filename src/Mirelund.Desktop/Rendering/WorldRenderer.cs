@@ -152,7 +152,7 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             (sunViewProjection, float sunRadius) = SunBox(camera!, sun.Direction);
             profiler.Enter(ProfilePass.Shadows);
-            shadowPass!.Draw(camera!, sunViewProjection, sunRadius, keepStill, ground);
+            shadowPass!.Draw(camera!, sunViewProjection, sun.Direction, sunRadius, keepStill, ground);
         }
 
         profiler.Enter(ProfilePass.World);
