@@ -17,4 +17,6 @@ internal sealed class FakeMeshBaker : IMeshBaker
     }
 
     public (Vector3 Centre, float Radius) Bounds(int index) => (Vector3.Zero, 1f);
+
+    public (Vector3 Min, Vector3 Max) Box(int index) => (-Vector3.One, Vector3.One);
 }

@@ -25,7 +25,7 @@ public class StillLayerGeometryTests
         float pixelsPerUnit = height / (2f * camera.OrthographicSize);
         var focus = CameraMath.GroundFocus(camera.Transform);
         var centre = new Vector3(focus.X + x, y, focus.Z + z);
-        var rect = ShadowReach.RectOf(centre, radius, viewProjection, width, height, pixelsPerUnit, Sun, 0.1f);
+        var rect = ShadowReach.RectOfBox(new Vector3(-radius), new Vector3(radius), Matrix4x4.CreateTranslation(centre), viewProjection, width, height, pixelsPerUnit, Sun, 0.1f);
 
         // The sphere's lowest and highest points, followed down the sun's rays to the ground.
         foreach (var point in new[] { centre, centre + new Vector3(0, radius, 0), centre - new Vector3(radius, 0, 0), centre + new Vector3(0, 0, radius) })
@@ -36,6 +36,42 @@ public class StillLayerGeometryTests
             Assert.InRange(at.Y, rect.Y0, rect.Y1);
         }
     }
+
+    public static TheoryData<string, Matrix4x4> BoxPlacements() => new()
+    {
+        { "upright, near the focus", Matrix4x4.CreateTranslation(1f, 0.2f, -2f) },
+        { "a long arm swung out", Matrix4x4.CreateScale(0.2f, 1.4f, 0.2f) * Matrix4x4.CreateRotationZ(1.2f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(-6f, 1.5f, 4f) },
+        { "mirrored and high", Matrix4x4.CreateScale(-0.8f, 0.5f, 1.1f) * Matrix4x4.CreateRotationX(0.5f) * Matrix4x4.CreateTranslation(5f, 3f, 3f) },
+    };
+
+    /// <summary>Every point of a placed part and where its shadow reaches the ground lie in the part's rectangles.</summary>
+    [Theory]
+    [MemberData(nameof(BoxPlacements))]
+    public void A_parts_box_rectangles_hold_the_part_and_its_shadow(string placement, Matrix4x4 local)
+    {
+        var camera = MapCamera(new Vector3(0, 40, -30));
+        const int width = 1280;
+        const int height = 800;
+        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, (float)width / height);
+        float pixelsPerUnit = height / (2f * camera.OrthographicSize);
+        var focus = CameraMath.GroundFocus(camera.Transform);
+        var world = local * Matrix4x4.CreateTranslation(focus.X, 0f, focus.Z);
+        var min = new Vector3(-0.5f, 0f, -0.3f);
+        var max = new Vector3(0.5f, 1.2f, 0.3f);
+        var shadow = ShadowReach.RectOfBox(min, max, world, viewProjection, width, height, pixelsPerUnit, Sun, 0.1f);
+        var part = ShadowReach.RectOfBox(min, max, world, viewProjection, width, height, 0f);
+
+        var random = new Random(3);
+        for (int i = 0; i < 300; i++)
+        {
+            var point = Vector3.Transform(Vector3.Lerp(min, max, new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle())), world);
+            var at = ShadowReach.ToPixels(point, viewProjection, width, height);
+            var ground = ShadowReach.ToPixels(point + (Sun * (point.Y / -Sun.Y)), viewProjection, width, height);
+            Assert.True(Holds(part, at) && Holds(shadow, at) && Holds(shadow, ground), $"{placement}: point {i} falls outside.");
+        }
+    }
+
+    private static bool Holds(ScreenRect rect, Vector2 at) => at.X >= rect.X0 && at.X <= rect.X1 && at.Y >= rect.Y0 && at.Y <= rect.Y1;
 
     [Fact]
     public void Every_rectangle_added_stays_inside_one_of_a_few()

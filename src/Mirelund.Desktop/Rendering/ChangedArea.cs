@@ -38,7 +38,8 @@ internal sealed class ChangedArea
             {
                 if (item.Batch == DrawItem.MOVING && SceneCollector.Draws(camera, item.Layer))
                 {
-                    current.Add(Around(item.Centre, item.Radius, viewProjection, width, height, pixelsPerUnit));
+                    var (min, max) = collector.LocalBox(mesh);
+                    current.Add(ShadowReach.RectOfBox(min, max, item.World, viewProjection, width, height, 3f));
                 }
             }
         }

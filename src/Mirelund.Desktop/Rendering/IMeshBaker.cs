@@ -13,4 +13,7 @@ internal interface IMeshBaker
 
     /// <summary>A sphere round a mesh's vertices in its own space.</summary>
     (Vector3 Centre, float Radius) Bounds(int index);
+
+    /// <summary>The box round a mesh's vertices in its own space.</summary>
+    (Vector3 Min, Vector3 Max) Box(int index);
 }

@@ -36,7 +36,7 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         }
     }
 
-    private readonly List<(Vector3 Centre, float Radius)?> bounds = [];
+    private readonly List<(Vector3 Centre, float Radius, Vector3 Min, Vector3 Max)?> bounds = [];
 
     public int Count => meshes.Count;
 
@@ -52,6 +52,18 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     public ReadOnlySpan<ushort> Indices(int index) => meshes[index].IndicesAs<ushort>();
 
     public (Vector3 Centre, float Radius) Bounds(int index)
+    {
+        var (centre, radius, _, _) = Measure(index);
+        return (centre, radius);
+    }
+
+    public (Vector3 Min, Vector3 Max) Box(int index)
+    {
+        var (_, _, min, max) = Measure(index);
+        return (min, max);
+    }
+
+    private (Vector3 Centre, float Radius, Vector3 Min, Vector3 Max) Measure(int index)
     {
         while (bounds.Count <= index)
         {
@@ -79,7 +91,7 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
             radius = MathF.Max(radius, Vector3.Distance(vertex, centre));
         }
 
-        var found = (centre, radius);
+        var found = (centre, radius, vertices.IsEmpty ? Vector3.Zero : min, vertices.IsEmpty ? Vector3.Zero : max);
         bounds[index] = found;
         return found;
     }

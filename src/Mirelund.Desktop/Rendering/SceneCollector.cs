@@ -53,6 +53,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
 
     public int MeshCount => byMesh.Count;
 
+    /// <summary>The box round a mesh's vertices in its own space.</summary>
+    public (Vector3 Min, Vector3 Max) LocalBox(int mesh) => meshes.Box(mesh);
+
     /// <summary>This frame's items of one mesh.</summary>
     public ReadOnlySpan<DrawItem> Items(int mesh) => mesh < byMesh.Count ? CollectionsMarshal.AsSpan(byMesh[mesh]) : default;
 

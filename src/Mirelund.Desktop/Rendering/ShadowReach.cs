@@ -4,7 +4,7 @@ using Mirelund.Engine.Rendering;
 namespace Mirelund.Desktop.Rendering;
 
 /// <summary>
-/// Where on the screen a moving caster's shadow can fall this frame: the caster's sphere swept away from the sun down
+/// Where on the screen a moving caster's shadow can fall this frame: the caster's box swept away from the sun down
 /// to below the ground, seen through the orthographic camera. Light comes from above, so anything the shadow lands
 /// on lies along that sweep.
 /// </summary>
@@ -30,21 +30,48 @@ internal static class ShadowReach
                     continue;
                 }
 
-                var rect = RectOf(item.Centre, item.Radius, viewProjection, width, height, pixelsPerUnit, sunDirection, worldMargin);
-                into.Add(rect);
+                var (min, max) = collector.LocalBox(mesh);
+                into.Add(RectOfBox(min, max, item.World, viewProjection, width, height, pixelsPerUnit, sunDirection, worldMargin));
             }
         }
     }
 
-    /// <summary>The screen rectangle a sphere's shadow can fall in, clamped to the framebuffer.</summary>
-    public static ScreenRect RectOf(Vector3 centre, float radius, in Matrix4x4 viewProjection, int width, int height, float pixelsPerUnit, Vector3 sunDirection, float worldMargin)
+    /// <summary>The screen rectangle a placed box's shadow can fall in, clamped to the framebuffer: round its corners
+    /// and where each corner's ray ends below the ground. Tighter than the sphere round the box, and as safe: every
+    /// point of the box, and of its ray, lies within those sixteen points.</summary>
+    public static ScreenRect RectOfBox(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, float pixelsPerUnit, Vector3 sunDirection, float worldMargin)
     {
-        var end = centre + (sunDirection * SweepLength(centre, radius, sunDirection));
-        float pixels = ((radius + worldMargin) * pixelsPerUnit) + 2f;
-        var a = ToPixels(centre, viewProjection, width, height);
-        var b = ToPixels(end, viewProjection, width, height);
-        return ScreenRect.Around(a, b, pixels).Clamp(width, height);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = Vector3.Transform(Corner(min, max, corner), world);
+            var at = ToPixels(point, viewProjection, width, height);
+            var end = ToPixels(point + (sunDirection * SweepLength(point, 0f, sunDirection)), viewProjection, width, height);
+            low = Vector2.Min(low, Vector2.Min(at, end));
+            high = Vector2.Max(high, Vector2.Max(at, end));
+        }
+
+        return ScreenRect.Around(low, high, (worldMargin * pixelsPerUnit) + 2f).Clamp(width, height);
     }
+
+    /// <summary>The screen rectangle round a placed box, grown by <paramref name="pad"/> pixels and clamped.</summary>
+    public static ScreenRect RectOfBox(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, float pad)
+    {
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var at = ToPixels(Vector3.Transform(Corner(min, max, corner), world), viewProjection, width, height);
+            low = Vector2.Min(low, at);
+            high = Vector2.Max(high, at);
+        }
+
+        return ScreenRect.Around(low, high, pad).Clamp(width, height);
+    }
+
+    private static Vector3 Corner(Vector3 min, Vector3 max, int corner) =>
+        new((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
 
     /// <summary>How far down the sun's rays a sphere's shadow can travel before it is below the ground.</summary>
     public static float SweepLength(Vector3 centre, float radius, Vector3 sunDirection) =>
