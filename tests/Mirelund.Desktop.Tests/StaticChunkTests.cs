@@ -70,7 +70,7 @@ public class StaticChunkTests
         {
             var placed = item;
             placed.World *= Matrix4x4.CreateTranslation(i * 2f, 0, 0);
-            chunk.Add(mesh, placed);
+            chunk.Add(mesh, 0, placed);
         }
     }
 }

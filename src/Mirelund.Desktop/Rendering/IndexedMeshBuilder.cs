@@ -87,7 +87,16 @@ internal sealed class IndexedMeshBuilder
             : new RayColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
 
     /// <summary>Uploads what was gathered and starts afresh.</summary>
-    public unsafe Mesh Upload()
+    public Mesh Upload()
+    {
+        var mesh = Take();
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>What was gathered as a mesh with its arrays filled, not uploaded (this touches no GL, so any thread
+    /// may), and starts afresh.</summary>
+    public Mesh Take()
     {
         var mesh = new Mesh(vertexCount, indexCount / 3);
         mesh.AllocVertices();
@@ -96,7 +105,6 @@ internal sealed class IndexedMeshBuilder
         vertices.AsSpan(0, vertexCount).CopyTo(mesh.VerticesAs<Vector3>());
         colors.AsSpan(0, vertexCount).CopyTo(mesh.ColorsAs<RayColor>());
         indices.AsSpan(0, indexCount).CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
         Clear();
         return mesh;
     }

@@ -18,7 +18,12 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
     private readonly MeshLibrary meshes = meshes;
     private readonly Dictionary<long, StaticChunk> byCell = [];
     private readonly List<StaticChunk> chunks = [];
-    private readonly IndexedMeshBuilder builder = new();
+    /// <summary>From this many squares due in one frame, their solids are gathered on several cores.</summary>
+    private const int PARALLEL_BAKES = 4;
+
+    private readonly ChunkBaker baker = new(meshes);
+    private readonly List<StaticChunk> due = [];
+    private readonly List<StaticBatch> gathered = new(8);
     private readonly Dictionary<int, MovingBatch> movingByKind = [];
     private readonly List<MovingBatch> moving = [];
 
@@ -50,8 +55,10 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
 
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
-            foreach (ref var item in collector.MutableItems(mesh))
+            var items = collector.MutableItems(mesh);
+            for (int index = 0; index < items.Length; index++)
             {
+                ref var item = ref items[index];
                 if (item.Moves)
                 {
                     item.Batch = DrawItem.MOVING;
@@ -66,7 +73,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 }
 
                 var chunk = ChunkAt(item.Centre);
-                chunk.Add(mesh, item);
+                chunk.Add(mesh, index, item);
                 item.Batch = chunk.Index;
             }
         }
@@ -76,7 +83,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
             bool baked = chunk.Hash == chunk.BakedHash && chunk.Count == chunk.BakedCount;
             if (!baked && chunk.Hash == chunk.LastHash && chunk.Count == chunk.LastCount)
             {
-                Bake(chunk, collector);
+                due.Add(chunk);
                 baked = true;
             }
 
@@ -88,6 +95,9 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
 
             chunk.Batched = batched;
         }
+
+        BakeDue(collector);
+        due.Clear();
 
         for (int mesh = 0; mesh < collector.MeshCount; mesh++)
         {
@@ -175,91 +185,63 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
         return chunk;
     }
 
-    /// <summary>One mesh per layer, glow and shadow flag among the square's items, each in world space.</summary>
-    private void Bake(StaticChunk chunk, SceneCollector collector)
+    /// <summary>Bakes the squares due this frame: gathered on several cores when there are many, then uploaded here.</summary>
+    private void BakeDue(SceneCollector collector)
+    {
+        if (due.Count < PARALLEL_BAKES)
+        {
+            foreach (var chunk in due)
+            {
+                gathered.Clear();
+                baker.Gather(chunk, collector, gathered);
+                Store(chunk, gathered);
+            }
+
+            return;
+        }
+
+        var results = new List<StaticBatch>[due.Count];
+        Parallel.For(
+            0,
+            due.Count,
+            () => new ChunkBaker(meshes),
+            (i, _, own) =>
+            {
+                results[i] = new List<StaticBatch>(4);
+                own.Gather(due[i], collector, results[i]);
+                return own;
+            },
+            _ => { });
+        for (int i = 0; i < due.Count; i++)
+        {
+            Store(due[i], results[i]);
+        }
+    }
+
+    /// <summary>The square's new meshes in place of its old ones, uploaded.</summary>
+    private void Store(StaticChunk chunk, List<StaticBatch> baked)
     {
         Free(chunk);
         Version++;
         chunk.BakedHash = chunk.Hash;
         chunk.BakedCount = chunk.Count;
         Bakes++;
-        if (chunk.Count == 0)
+        foreach (var batch in baked)
         {
-            return;
-        }
-
-        // Few kinds occur in a square, so finding the next unbaked one by a fresh scan is cheap.
-        int done = -1;
-        while (NextKind(chunk, collector, done) is int kind)
-        {
-            BakeKind(chunk, collector, kind);
-            done = kind;
+            var mesh = batch.Mesh;
+            Raylib.UploadMesh(ref mesh, false);
+            chunk.Batches.Add(batch with { Mesh = mesh });
         }
     }
 
-    private static int KindOf(in DrawItem item) =>
+    /// <summary>The kind of a solid: its layer, and whether it is see-through, glows and casts a shadow.</summary>
+    public static int KindOf(in DrawItem item) =>
         (item.Layer << 3) | (DrawsBothSides(item) ? 4 : 0) | (item.Emissive > 0 ? 2 : 0) | (item.CastShadows ? 1 : 0);
+
+    public static int LayerOfKind(int kind) => kind >> 3;
 
     /// <summary>A see-through solid shows its far side through the near one, so it is drawn with both.</summary>
     public static bool DrawsBothSides(in DrawItem item) => item.Color.A < 255;
-
-    private static int? NextKind(StaticChunk chunk, SceneCollector collector, int after)
-    {
-        int? next = null;
-        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
-        {
-            foreach (ref readonly var item in collector.Items(mesh))
-            {
-                int kind = KindOf(item);
-                if (item.Batch == chunk.Index && kind > after && (next is null || kind < next))
-                {
-                    next = kind;
-                }
-            }
-        }
-
-        return next;
-    }
-
-    private void BakeKind(StaticChunk chunk, SceneCollector collector, int kind)
-    {
-        builder.Clear();
-        for (int mesh = 0; mesh < collector.MeshCount; mesh++)
-        {
-            var vertices = meshes.Vertices(mesh);
-            var colors = meshes.Colors(mesh);
-            var indices = meshes.Indices(mesh);
-            foreach (ref readonly var item in collector.Items(mesh))
-            {
-                if (item.Batch != chunk.Index || KindOf(item) != kind)
-                {
-                    continue;
-                }
-
-                if (!builder.Fits(vertices.Length))
-                {
-                    Flush(chunk, kind);
-                }
-
-                builder.Add(vertices, colors, indices, item.World, item.Color);
-            }
-        }
-
-        Flush(chunk, kind);
-    }
-
-    private void Flush(StaticChunk chunk, int kind)
-    {
-        if (builder.IsEmpty)
-        {
-            return;
-        }
-
-        var centre = builder.Centre;
-        float radius = builder.Radius;
-        var mesh = builder.Upload();
-        chunk.Batches.Add(new StaticBatch(mesh, kind >> 3, (kind & 2) != 0 ? 1f : 0f, (kind & 1) != 0, (kind & 4) != 0, centre, radius));
-    }
 
     private static void Free(StaticChunk chunk)
     {

@@ -21,6 +21,11 @@ internal sealed class StaticChunk(int index)
 
     public int Count { get; private set; }
 
+    /// <summary>This frame's solids, in the collector's order, so a bake reads the square's own and no others.</summary>
+    public ReadOnlySpan<ChunkItem> Items => items.AsSpan(0, Count);
+
+    private ChunkItem[] items = new ChunkItem[16];
+
     public ulong BakedHash { get; set; }
 
     public int BakedCount { get; set; } = -1;
@@ -38,8 +43,15 @@ internal sealed class StaticChunk(int index)
         Count = 0;
     }
 
-    public void Add(int mesh, in DrawItem item)
+    /// <param name="index">The item's place among its mesh's items in the collector.</param>
+    public void Add(int mesh, int index, in DrawItem item)
     {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[Count] = new ChunkItem(mesh, index);
         Count++;
         Mix((uint)mesh);
         var m = item.World;
