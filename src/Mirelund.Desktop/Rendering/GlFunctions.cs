@@ -15,11 +15,23 @@ internal static unsafe class GlFunctions
     public const uint DEPTH_BUFFER_BIT = 0x100;
 
     private const int GL_NEAREST = 0x2600;
+    private const int GL_TEXTURE_2D = 0x0DE1;
+    private const int GL_TEXTURE_MIN_FILTER = 0x2801;
+    private const int GL_TEXTURE_MAG_FILTER = 0x2800;
+    private const int GL_DEPTH_COMPONENT = 0x1902;
+    private const int GL_DEPTH_COMPONENT16 = 0x81A5;
+    private const int GL_UNSIGNED_SHORT = 0x1403;
 
     private static readonly nint Library = Open();
     private static readonly delegate* unmanaged<void> FinishFunction = (delegate* unmanaged<void>)Find("glFinish");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFunction =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer");
+
+    private static readonly delegate* unmanaged<int, uint*, void> GenTexturesFunction = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+    private static readonly delegate* unmanaged<int, uint, void> BindTextureFunction = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
+    private static readonly delegate* unmanaged<int, int, int, void> TexParameterFunction = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImageFunction =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
 
     public static bool CanFinish => FinishFunction != null;
 
@@ -54,6 +66,31 @@ internal static unsafe class GlFunctions
         {
             BlitFunction(0, 0, width, height, 0, 0, toWidth, toHeight, mask, GL_NEAREST);
         }
+    }
+
+    /// <summary>A depth texture of 16 bits a texel, read with nearest filtering, or 0 where the driver's functions
+    /// are not found. Half the memory of raylib's 24-bit one (which takes 32 bits a texel): the sun's two maps take
+    /// 16 MB less and are made a few milliseconds sooner at the start.</summary>
+    public static uint DepthTexture16(int width, int height)
+    {
+        if (GenTexturesFunction == null || BindTextureFunction == null || TexParameterFunction == null || TexImageFunction == null)
+        {
+            return 0;
+        }
+
+        uint id = 0;
+        GenTexturesFunction(1, &id);
+        if (id == 0)
+        {
+            return 0;
+        }
+
+        BindTextureFunction(GL_TEXTURE_2D, id);
+        TexImageFunction(GL_TEXTURE_2D, 0, GL_DEPTH_COMPONENT16, width, height, 0, GL_DEPTH_COMPONENT, GL_UNSIGNED_SHORT, null);
+        TexParameterFunction(GL_TEXTURE_2D, GL_TEXTURE_MIN_FILTER, GL_NEAREST);
+        TexParameterFunction(GL_TEXTURE_2D, GL_TEXTURE_MAG_FILTER, GL_NEAREST);
+        BindTextureFunction(GL_TEXTURE_2D, 0);
+        return id;
     }
 
     private static nint Open()

@@ -95,9 +95,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         Rlgl.EnableFramebuffer(target.Id);
+        // Sixteen bits hold the sun box's depth to a few millimetres, far finer than the shadow's bias.
+        uint depth = GlFunctions.DepthTexture16(SIZE, SIZE);
         target.Depth = new Texture2D
         {
-            Id = Rlgl.LoadTextureDepth(SIZE, SIZE, false),
+            Id = depth != 0 ? depth : Rlgl.LoadTextureDepth(SIZE, SIZE, false),
             Width = SIZE,
             Height = SIZE,
             Mipmaps = 1,
