@@ -10,8 +10,9 @@ internal sealed class RectSet
 {
     public const int MAX = 32;
 
-    /// <summary>Rectangles this close are merged: drawing the gap costs less than another pass.</summary>
-    private const int MERGE_GAP = 24;
+    /// <summary>Rectangles this close are merged: drawing a narrow gap costs less than another quad (measured: at 24
+    /// pixels the boxes round whole clusters of figures took in so much ground that each pass over them cost more).</summary>
+    private const int MERGE_GAP = 8;
 
     private readonly ScreenRect[] rects = new ScreenRect[MAX + 1];
 
