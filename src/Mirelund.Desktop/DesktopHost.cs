@@ -54,6 +54,7 @@ public sealed partial class DesktopHost
     private WindowPacing? pacing;
     private RaylibTextMeasurer? measurer;
     private Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>? music;
+    private Task<byte[]>? patchNoise;
     private Task<Game.World.Map.WorldFile>? world;
     private bool handCursor;
     private UserSettings userSettings = new();
@@ -94,13 +95,15 @@ public sealed partial class DesktopHost
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
 
         // Opening the window takes a good part of the start-up and needs only this thread: the work that touches
-        // no GL runs meanwhile on workers (the music, the icons, the fonts' glyphs, the sound device, then the game).
+        // no GL runs meanwhile on workers (the music, the icons, the fonts' glyphs, the sound device, the ground's
+        // patch texels, then the game).
         music = Task.Run(MusicSynth.IntroAndLoop);
         world = Task.Run(Game.World.Map.WorldFileLoader.LoadEmbedded);
         var icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
         var fonts = Task.Run(() => UiFont.Bake());
         var sound = Task.Run(() => RaylibAudioOutput.TryOpen(mixer));
         _ = Task.Run(Models.ModelWarmup.BuildAll);
+        patchNoise = Task.Run(PatchNoise.Bake);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the map has its own anti-aliasing and the UI's shapes smooth their own edges, and a
         // software renderer would pay for four samples of every pixel (about a third of a frame).
@@ -237,7 +240,7 @@ public sealed partial class DesktopHost
         var baked = fonts.GetAwaiter().GetResult();
         using var font = UiFont.Load(baked);
         startup.Mark("font");
-        using var world = new WorldRenderer(profiler);
+        using var world = new WorldRenderer(profiler, patchNoise?.GetAwaiter().GetResult());
         startup.Mark("renderer");
         var platform = gameStart!.GetAwaiter().GetResult();
         startup.Mark("game");

@@ -23,12 +23,12 @@ internal sealed unsafe class LitMaterial : IDisposable
     private LitProgram current;
     private Material material;
 
-    private LitMaterial(LitProgram plain, LitProgram? shadowed)
+    private LitMaterial(LitProgram plain, LitProgram? shadowed, byte[]? noisePixels)
     {
         this.plain = plain;
         this.shadowed = shadowed;
         current = plain;
-        noise = PatchNoise.Load();
+        noise = PatchNoise.Load(noisePixels);
         material = Raylib.LoadMaterialDefault();
         material.Shader = plain.Shader;
     }
@@ -56,8 +56,9 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
     }
 
-    /// <summary>Our lit material, or null (raylib's plain one is used) when the shader did not compile.</summary>
-    public static LitMaterial? TryCreate()
+    /// <summary>Our lit material, or null (raylib's plain one is used) when the shader did not compile;
+    /// <paramref name="noisePixels"/> are the ground-patch texels when a worker made them already.</summary>
+    public static LitMaterial? TryCreate(byte[]? noisePixels = null)
     {
         var plain = ShaderLoader.TryLoad("lit", ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
         if (plain is null)
@@ -66,7 +67,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
 
         var shadowed = ShaderLoader.TryLoad("lit (shadows)", ShaderSources.LIT_VERTEX, ShaderSources.WithDefines(ShaderSources.LIT_FRAGMENT, "SHADOWS"));
-        return new LitMaterial(new LitProgram(plain.Value), shadowed is null ? null : new LitProgram(shadowed.Value));
+        return new LitMaterial(new LitProgram(plain.Value), shadowed is null ? null : new LitProgram(shadowed.Value), noisePixels);
     }
 
     /// <summary>Picks the build for this view and sets the uniforms that hold for it; with shadows, the map must

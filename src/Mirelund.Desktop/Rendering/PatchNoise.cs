@@ -13,10 +13,11 @@ internal static class PatchNoise
 
     private const int TEXELS_PER_CELL = 8;
 
-    public static Texture2D Load()
-    {
-        const int SIZE = CELLS * TEXELS_PER_CELL;
+    private const int SIZE = CELLS * TEXELS_PER_CELL;
 
+    /// <summary>The texture's texels, one byte each: no GL, so a worker makes them while the window opens.</summary>
+    public static byte[] Bake()
+    {
         // Each lattice corner's hash once, not four times for each of the quarter-million texels (it is on the start-up's path).
         var corners = new float[CELLS * CELLS];
         for (int y = 0; y < CELLS; y++)
@@ -34,6 +35,17 @@ internal static class PatchNoise
             {
                 pixels[(y * SIZE) + x] = (byte)MathF.Round(Noise(corners, (x + 0.5f) / TEXELS_PER_CELL, (y + 0.5f) / TEXELS_PER_CELL) * 255f);
             }
+        }
+
+        return pixels;
+    }
+
+    /// <summary>The texture, from texels <see cref="Bake"/> made (made here when not given, or not the right size).</summary>
+    public static Texture2D Load(byte[]? pixels = null)
+    {
+        if (pixels is null || pixels.Length != SIZE * SIZE)
+        {
+            pixels = Bake();
         }
 
         Texture2D texture;

@@ -36,13 +36,14 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly CloseUpTargets closeUps = new();
     private readonly FrameProfiler profiler;
 
-    public WorldRenderer(FrameProfiler profiler)
+    /// <param name="patchNoise">The ground-patch texels, when a worker made them while the window opened.</param>
+    public WorldRenderer(FrameProfiler profiler, byte[]? patchNoise = null)
     {
         this.profiler = profiler;
         meshes = new MeshLibrary();
         collector = new SceneCollector(meshes);
         batcher = new StaticBatcher(meshes);
-        lit = LitMaterial.TryCreate();
+        lit = LitMaterial.TryCreate(patchNoise);
         plain = Raylib.LoadMaterialDefault();
         shadows = lit is null ? null : ShadowMap.TryCreate();
         shadowPass = shadows is null ? null : new ShadowPass(shadows, collector, meshes, batcher, profiler);
