@@ -45,4 +45,47 @@ public class ModelBakeSmokeTests(ITestOutputHelper output)
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Welded ahead on workers or baked on the spot, a model must come out as the same meshes.</summary>
+    [DisplayFact]
+    public void Models_welded_ahead_match_models_baked_on_the_spot()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "Model weld");
+        Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");
+        try
+        {
+            using var meshes = new MeshLibrary();
+            var ahead = new ModelMeshes(meshes);
+            ahead.PrepareAll();
+            Assert.True(ahead.Preparing!.Wait(TimeSpan.FromMinutes(1)), "The welding did not finish.");
+            var onTheSpot = new ModelMeshes(meshes);
+            foreach (string name in ModelLibrary.Names)
+            {
+                for (int v = 0; v < ModelLibrary.VariantCount(name); v++)
+                {
+                    Assert.True(ModelLibrary.TryGet(name, v, out var model));
+                    var a = ahead.Get(model);
+                    var b = onTheSpot.Get(model);
+                    Assert.Equal(b.Posed, a.Posed);
+                    Assert.Equal(b.AmbientParts, a.AmbientParts);
+                    Assert.Equal(b.Groups.Select(g => (g.Role, g.Emissive)), a.Groups.Select(g => (g.Role, g.Emissive)));
+                    for (int g = 0; g < a.Groups.Length; g++)
+                    {
+                        int x = a.Groups[g].Mesh;
+                        int y = b.Groups[g].Mesh;
+                        Assert.NotEqual(x, y);
+                        Assert.True(meshes.Vertices(x).SequenceEqual(meshes.Vertices(y)), $"{name}:{v} group {g}: the vertices differ.");
+                        Assert.True(meshes.Colors(x).SequenceEqual(meshes.Colors(y)), $"{name}:{v} group {g}: the colours differ.");
+                        Assert.True(meshes.Indices(x).SequenceEqual(meshes.Indices(y)), $"{name}:{v} group {g}: the triangles differ.");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

@@ -104,58 +104,80 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     /// </summary>
     public int Add(ReadOnlySpan<BakePart> parts)
     {
-        welder.Clear();
-        indices.Clear();
+        WeldInto(parts, welder, indices, ref placed);
+        return Upload(welder.Positions, welder.Colors, CollectionsMarshal.AsSpan(indices));
+    }
+
+    /// <summary>The CPU half of <see cref="Add(ReadOnlySpan{BakePart})"/>: safe on any thread once the library is made.</summary>
+    public WeldedMesh Weld(ReadOnlySpan<BakePart> parts)
+    {
+        var own = new VertexWelder();
+        var ownIndices = new List<int>(parts.Length * 36);
+        var scratch = new Vector3[256];
+        WeldInto(parts, own, ownIndices, ref scratch);
+        return new WeldedMesh(own.Positions.ToArray(), own.Colors.ToArray(), [.. ownIndices]);
+    }
+
+    /// <summary>The GPU half: uploads what <see cref="Weld"/> made and returns the mesh's index.</summary>
+    public int Add(WeldedMesh welded) => Upload(welded.Positions, welded.Colors, welded.Indices);
+
+    private void WeldInto(ReadOnlySpan<BakePart> parts, VertexWelder into, List<int> corners, ref Vector3[] scratch)
+    {
+        into.Clear();
+        corners.Clear();
         foreach (ref readonly var part in parts)
         {
             var matrix = part.Centred ? PrimitiveShapes.BaseTransform(part.Shape) * part.Matrix : part.Matrix;
             var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
             var shape = triangles[(int)part.Shape];
-            if (placed.Length < shape.Length)
+            if (scratch.Length < shape.Length)
             {
-                placed = new Vector3[shape.Length];
+                scratch = new Vector3[shape.Length];
             }
 
-            var corners = placed.AsSpan(0, shape.Length);
+            var placedCorners = scratch.AsSpan(0, shape.Length);
             for (int i = 0; i < shape.Length; i++)
             {
-                corners[i] = Vector3.Transform(shape[i], matrix);
+                placedCorners[i] = Vector3.Transform(shape[i], matrix);
             }
 
             bool twoSided = part.Shape == Primitive.Plane;
             if (!twoSided)
             {
-                SolidWinding.FaceOutward(corners);
+                SolidWinding.FaceOutward(placedCorners);
             }
 
-            foreach (var corner in corners)
+            foreach (var corner in placedCorners)
             {
-                indices.Add(welder.IndexOf(corner, color));
+                corners.Add(into.IndexOf(corner, color));
             }
 
-            for (int i = 0; twoSided && i + 2 < corners.Length; i += 3)
+            for (int i = 0; twoSided && i + 2 < placedCorners.Length; i += 3)
             {
-                indices.Add(welder.IndexOf(corners[i], color));
-                indices.Add(welder.IndexOf(corners[i + 2], color));
-                indices.Add(welder.IndexOf(corners[i + 1], color));
+                corners.Add(into.IndexOf(placedCorners[i], color));
+                corners.Add(into.IndexOf(placedCorners[i + 2], color));
+                corners.Add(into.IndexOf(placedCorners[i + 1], color));
             }
         }
 
-        if (welder.Count > ushort.MaxValue)
+        if (into.Count > ushort.MaxValue)
         {
-            throw new InvalidOperationException($"A baked model has {welder.Count} vertices; 16-bit indices hold {ushort.MaxValue}.");
+            throw new InvalidOperationException($"A baked model has {into.Count} vertices; 16-bit indices hold {ushort.MaxValue}.");
         }
+    }
 
-        var mesh = new Mesh(welder.Count, indices.Count / 3);
+    private int Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<RayColor> colors, ReadOnlySpan<int> corners)
+    {
+        var mesh = new Mesh(positions.Length, corners.Length / 3);
         mesh.AllocVertices();
         mesh.AllocColors();
         mesh.AllocIndices();
-        welder.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        welder.Colors.CopyTo(mesh.ColorsAs<RayColor>());
+        positions.CopyTo(mesh.VerticesAs<Vector3>());
+        colors.CopyTo(mesh.ColorsAs<RayColor>());
         var meshIndices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < indices.Count; i++)
+        for (int i = 0; i < corners.Length; i++)
         {
-            meshIndices[i] = (ushort)indices[i];
+            meshIndices[i] = (ushort)corners[i];
         }
 
         Raylib.UploadMesh(ref mesh, false);

@@ -42,6 +42,8 @@ internal sealed partial class WorldRenderer : IDisposable
         this.profiler = profiler;
         meshes = new MeshLibrary();
         collector = new SceneCollector(meshes);
+        // Welded on workers while the rest of the renderer is made, so the first frame only uploads its models.
+        collector.Models.PrepareAll();
         batcher = new StaticBatcher(meshes);
         lit = LitMaterial.TryCreate(patchNoise);
         plain = Raylib.LoadMaterialDefault();
