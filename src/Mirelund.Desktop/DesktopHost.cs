@@ -125,6 +125,13 @@ public sealed partial class DesktopHost
 
             window = new WindowMemory(userSettings, options);
             var (width, height) = window.StartSize;
+            if (!window.StartFullscreen)
+            {
+                // The game's starts lay the UI out at the size asked for while the window opens; should the window
+                // come out another size, the first frame lays it out again, as after any resize.
+                windowSize.TrySetResult(new System.Numerics.Vector2(width, height));
+            }
+
             startup.Mark("settings");
             Raylib.InitWindow(width, height, TITLE);
             startup.Mark("window");
@@ -188,6 +195,7 @@ public sealed partial class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
+        // Fullscreen, the size is the monitor's, known only now.
         windowSize.TrySetResult(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (!dataFolderUsable)
         {
