@@ -80,6 +80,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>The console's writers take several milliseconds to set up on first use (its encoding, the terminal);
+    /// made on a worker from here, they are ready by the first line instead of holding up the start.</summary>
+    public ConsoleLogSink() => _ = Task.Run(() => (Console.Out, Console.Error));
+
     public void Write(LogLevel level, string message)
     {
         var stream = level == LogLevel.Info ? Console.Out : Console.Error;
