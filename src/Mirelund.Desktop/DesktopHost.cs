@@ -99,7 +99,7 @@ public sealed partial class DesktopHost
         // patch texels, then the game).
         music = Task.Run(MusicSynth.IntroAndLoop);
         world = Task.Run(Game.World.Map.WorldFileLoader.LoadEmbedded);
-        var icons = Task.Run(() => IconAtlasBuilder.Build(new SpriteAtlas()));
+        var icons = Task.Run(() => IconAtlasCache.Warm(IconAtlasCache.DefaultFolder()));
         var fonts = Task.Run(() => UiFont.Bake());
         var sound = Task.Run(() => RaylibAudioOutput.TryOpen(mixer));
         _ = Task.Run(Models.ModelWarmup.BuildAll);

@@ -8,13 +8,26 @@ public static class IconAtlasBuilder
     /// <summary>Transparent pixels around each sprite.</summary>
     public const int PADDING = 2;
 
-    // The art never changes while the game runs, so it is painted once per process however many scenes start.
-    private static readonly Lazy<IconAtlas> painted = new(Build);
+    // The art never changes while the game runs, so it is painted once per process however many scenes start
+    // (or read back from what an earlier run of the same build painted, see Adopt).
+    private static IconAtlas? adopted;
+    private static readonly Lazy<IconAtlas> painted = new(() => Volatile.Read(ref adopted) ?? Build());
     private static readonly Lazy<List<IconImage>> standardPalette = new(() => IconCatalog.PaintPaletteSprites(false));
     private static readonly Lazy<List<IconImage>> safePalette = new(() => IconCatalog.PaintPaletteSprites(true));
 
     /// <summary>Paints every sprite of <see cref="IconCatalog"/> and packs them into one straight-alpha atlas.</summary>
     public static IconAtlas Build() => Build(IconCatalog.PaintAll(), PADDING);
+
+    /// <summary>The atlas every scene takes its icons from: painted on first use, unless adopted before.</summary>
+    public static IconAtlas Painted => painted.Value;
+
+    /// <summary>Takes an atlas this build of the game painted before (kept by the desktop host) in place of painting
+    /// one; false when the icons were painted or adopted already.</summary>
+    public static bool Adopt(IconAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        return !painted.IsValueCreated && Interlocked.CompareExchange(ref adopted, atlas, null) is null;
+    }
 
     /// <summary>
     /// Puts every sprite into <paramref name="atlas"/>: the packed icons overwrite its top-left corner and each
