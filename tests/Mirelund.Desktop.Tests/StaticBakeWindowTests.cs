@@ -56,8 +56,9 @@ public class StaticBakeWindowTests
                 batcher.Update(collector);
             }
 
-            Assert.Equal(expected.Count, batcher.Chunks.Count(c => c.Batched));
-            foreach (var chunk in batcher.Chunks.Where(c => c.Batched))
+            var baked = batcher.Chunks.ToArray().Where(c => c.Batched).ToArray();
+            Assert.Equal(expected.Count, baked.Length);
+            foreach (var chunk in baked)
             {
                 var centre = chunk.Batches[0].Centre;
                 var key = ((long)MathF.Floor(centre.X / StaticBatcher.CHUNK_SIZE), (long)MathF.Floor(centre.Z / StaticBatcher.CHUNK_SIZE));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RayColor = Raylib_cs.Color;
 
@@ -34,10 +35,11 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
     /// drawing or back. Whatever is kept from the batches (the still shadow depth) is good while it holds.</summary>
     public int Version { get; private set; }
 
-    public IReadOnlyList<StaticChunk> Chunks => chunks;
+    // Spans, not read-only lists: a foreach over the interface boxes its enumerator, every frame, in every pass.
+    public ReadOnlySpan<StaticChunk> Chunks => CollectionsMarshal.AsSpan(chunks);
 
     /// <summary>This frame's moving solids, one mesh per kind.</summary>
-    public IReadOnlyList<MovingBatch> Moving => moving;
+    public ReadOnlySpan<MovingBatch> Moving => CollectionsMarshal.AsSpan(moving);
 
     /// <summary>Sorts this frame's items into squares and bakes the squares that changed and then held still.
     /// Moving items outside <paramref name="movingBounds"/> (when given) are left out of this frame altogether.</summary>
@@ -200,6 +202,16 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
             return;
         }
 
+        var results = GatherInParallel(collector);
+        for (int i = 0; i < due.Count; i++)
+        {
+            Store(due[i], results[i]);
+        }
+    }
+
+    // Apart from BakeDue, so the lambdas' closure is made only on a frame that bakes many squares, not on every frame.
+    private List<StaticBatch>[] GatherInParallel(SceneCollector collector)
+    {
         var results = new List<StaticBatch>[due.Count];
         Parallel.For(
             0,
@@ -212,10 +224,7 @@ internal sealed class StaticBatcher(MeshLibrary meshes) : IDisposable
                 return own;
             },
             _ => { });
-        for (int i = 0; i < due.Count; i++)
-        {
-            Store(due[i], results[i]);
-        }
+        return results;
     }
 
     /// <summary>The square's new meshes in place of its old ones, uploaded.</summary>
