@@ -37,15 +37,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_data_folder_below_a_file_is_told_in_the_window_and_nothing_is_written()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            output.WriteLine("Skipped: no display. Run under xvfb-run -a to open the window.");
-            return;
-        }
-
         string root = Path.Combine(Path.GetTempPath(), "mirelund-badfolder-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         string blocker = Path.Combine(root, "a-file");
