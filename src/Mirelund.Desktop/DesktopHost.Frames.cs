@@ -127,6 +127,10 @@ public sealed partial class DesktopHost
             {
                 // Once the window shows: first-time work (compiling, the chimes) moves off later frames.
                 _ = Game.Lifecycle.GameWarmup.Start();
+                if (music is { Status: TaskStatus.Created } synthesis)
+                {
+                    synthesis.Start();
+                }
             }
 
             LogProfile(false);

@@ -63,14 +63,15 @@ public sealed partial class DesktopHost
         };
         scene = new Scene(platform);
         loop = new FrameLoop(scene) { Render = DrawWorld };
-        // The music and the map's file are made on workers from the start; the first build takes the map as soon as
-        // it is read, and the music only when it first plays.
+        // The map's file is read on a worker from the start and the music made after the first frame; the first build
+        // takes the map as soon as it is read, and the music when it is ready.
         var made = music!;
         var file = world;
         world = null;
         manager = GameScene.Build(scene, new GameSceneOptions
         {
-            Music = () => made.GetAwaiter().GetResult(),
+            // Not ready yet, the music starts on a later frame; a synthesis that failed says so here.
+            Music = () => made.IsCompleted ? made.GetAwaiter().GetResult() : null,
             World = file?.GetAwaiter().GetResult(),
         });
         if (measurer is not null)

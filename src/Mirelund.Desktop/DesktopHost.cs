@@ -95,9 +95,10 @@ public sealed partial class DesktopHost
         Log.Info($"Mirelund {DataManager.DEFAULT_APP_VERSION} starting.");
 
         // Opening the window takes a good part of the start-up and needs only this thread: the work that touches
-        // no GL runs meanwhile on workers (the music, the icons, the fonts' glyphs, the sound device, the ground's
-        // patch texels, then the game).
-        music = Task.Run(MusicSynth.IntroAndLoop);
+        // no GL runs meanwhile on workers (the icons, the fonts' glyphs, the sound device, the ground's patch texels,
+        // then the game). The music, on every core, would only slow the window and the first frame: it is made once
+        // the first frame is up, and starts playing when it is ready.
+        music = new Task<(Engine.Audio.AudioClip Intro, Engine.Audio.AudioClip Loop)>(MusicSynth.IntroAndLoop);
         world = Task.Run(Game.World.Map.WorldFileLoader.LoadEmbedded);
         var icons = Task.Run(() => IconAtlasCache.Warm(IconAtlasCache.DefaultFolder()));
         var fonts = Task.Run(() => UiFont.Bake());

@@ -130,9 +130,9 @@ public sealed class GameSceneOptions
 
     public AudioClip? LoopClip { get; init; }
 
-    /// <summary>Makes the clips when the music first plays, for a host still synthesising them as the scene is
-    /// built; used when neither clip is given.</summary>
-    public Func<(AudioClip Intro, AudioClip Loop)>? Music { get; init; }
+    /// <summary>The clips, for a host still synthesising them as the scene is built: asked for when the music first
+    /// plays, and again each frame while it answers null (not ready yet); used when neither clip is given.</summary>
+    public Func<(AudioClip Intro, AudioClip Loop)?>? Music { get; init; }
 
     /// <summary>The map to build; null builds the world file shipped with the game.</summary>
     public WorldFile? World { get; init; }

@@ -11,8 +11,11 @@ public class MainMusicPlayer : Behaviour
     public AudioSource[] audioSource = [];
 
     /// <summary>Where the clips come from when they were not ready as the scene was built (the host may still be
-    /// synthesising them); asked once, when the music first plays.</summary>
-    public Func<(AudioClip Intro, AudioClip Loop)>? clipSource;
+    /// synthesising them): asked when the music first plays, and each frame after while it answers null.</summary>
+    public Func<(AudioClip Intro, AudioClip Loop)?>? clipSource;
+
+    // The music was asked to play before its clips were ready; it starts on the frame they are.
+    private bool waiting;
 
     protected override void Awake()
     {
@@ -36,18 +39,34 @@ public class MainMusicPlayer : Behaviour
 
         if (clipSource is { } source)
         {
+            if (source() is not { } clips)
+            {
+                waiting = true;
+                return;
+            }
+
             clipSource = null;
-            (intro, loop) = source();
+            (intro, loop) = clips;
             audioSource[0].Clip = intro;
             audioSource[1].Clip = loop;
         }
 
+        waiting = false;
         audioSource[0].Play();
         audioSource[1].PlayScheduled(intro?.Length ?? 0f);
     }
 
+    protected override void Update()
+    {
+        if (waiting)
+        {
+            PlayMusic();
+        }
+    }
+
     public void StopPlayingMusic()
     {
+        waiting = false;
         foreach (var source in audioSource)
         {
             source.Stop();
