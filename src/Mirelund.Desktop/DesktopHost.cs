@@ -10,7 +10,6 @@ using Mirelund.Engine.UI;
 using Mirelund.Game;
 using Mirelund.Game.Data;
 using Mirelund.Game.Lifecycle;
-using Mirelund.Game.UI.Icons;
 using Raylib_cs;
 
 namespace Mirelund.Desktop;

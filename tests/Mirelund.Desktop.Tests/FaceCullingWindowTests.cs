@@ -18,10 +18,7 @@ public class FaceCullingWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void Culling_the_far_faces_leaves_every_model_looking_the_same()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Face culling");
-        Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");
+        using var window = HiddenWindow.Open(64, 64, "Face culling");
         var target = Raylib.LoadRenderTexture(SIZE, SIZE);
         var material = Raylib.LoadMaterialDefault();
         try
@@ -71,7 +68,6 @@ public class FaceCullingWindowTests(ITestOutputHelper output)
         {
             Raylib.UnloadMaterial(material);
             Raylib.UnloadRenderTexture(target);
-            Raylib.CloseWindow();
         }
     }
 

@@ -13,79 +13,59 @@ public class ModelBakeSmokeTests(ITestOutputHelper output)
     [DisplayFact]
     public void Every_model_and_variant_bakes_into_uploaded_meshes()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Model bake");
-        Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");
-        try
+        using var window = HiddenWindow.Open(64, 64, "Model bake");
+        using var meshes = new MeshLibrary();
+        var baked = new ModelMeshes(meshes);
+        int total = 0;
+        foreach (string name in ModelLibrary.Names)
         {
-            using var meshes = new MeshLibrary();
-            var baked = new ModelMeshes(meshes);
-            int total = 0;
-            foreach (string name in ModelLibrary.Names)
+            for (int v = 0; v < ModelLibrary.VariantCount(name); v++)
             {
-                for (int v = 0; v < ModelLibrary.VariantCount(name); v++)
+                Assert.True(ModelLibrary.TryGet(name, v, out var model));
+                var data = baked.Get(model);
+                Assert.True(data.Groups.Length + data.AmbientParts.Length > 0, $"{name}:{v} draws nothing.");
+                foreach (var group in data.Groups)
                 {
-                    Assert.True(ModelLibrary.TryGet(name, v, out var model));
-                    var data = baked.Get(model);
-                    Assert.True(data.Groups.Length + data.AmbientParts.Length > 0, $"{name}:{v} draws nothing.");
-                    foreach (var group in data.Groups)
-                    {
-                        var mesh = meshes.GetMesh(group.Mesh);
-                        Assert.True(mesh.VaoId != 0 && mesh.VertexCount > 0, $"{name}:{v} group {group.Role} was not uploaded.");
-                        total += mesh.VertexCount;
-                    }
+                    var mesh = meshes.GetMesh(group.Mesh);
+                    Assert.True(mesh.VaoId != 0 && mesh.VertexCount > 0, $"{name}:{v} group {group.Role} was not uploaded.");
+                    total += mesh.VertexCount;
                 }
             }
+        }
 
-            output.WriteLine($"{meshes.Count} meshes, {total} vertices.");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        output.WriteLine($"{meshes.Count} meshes, {total} vertices.");
     }
 
     /// <summary>Welded ahead on workers or baked on the spot, a model must come out as the same meshes.</summary>
     [DisplayFact]
     public void Models_welded_ahead_match_models_baked_on_the_spot()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Model weld");
-        Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");
-        try
+        using var window = HiddenWindow.Open(64, 64, "Model weld");
+        using var meshes = new MeshLibrary();
+        var ahead = new ModelMeshes(meshes);
+        ahead.PrepareAll();
+        Assert.True(ahead.Preparing!.Wait(TimeSpan.FromMinutes(1)), "The welding did not finish.");
+        var onTheSpot = new ModelMeshes(meshes);
+        foreach (string name in ModelLibrary.Names)
         {
-            using var meshes = new MeshLibrary();
-            var ahead = new ModelMeshes(meshes);
-            ahead.PrepareAll();
-            Assert.True(ahead.Preparing!.Wait(TimeSpan.FromMinutes(1)), "The welding did not finish.");
-            var onTheSpot = new ModelMeshes(meshes);
-            foreach (string name in ModelLibrary.Names)
+            for (int v = 0; v < ModelLibrary.VariantCount(name); v++)
             {
-                for (int v = 0; v < ModelLibrary.VariantCount(name); v++)
+                Assert.True(ModelLibrary.TryGet(name, v, out var model));
+                var a = ahead.Get(model);
+                var b = onTheSpot.Get(model);
+                Assert.Equal(b.Posed, a.Posed);
+                Assert.Equal(b.AmbientParts, a.AmbientParts);
+                Assert.Equal(b.Groups.Select(g => (g.Role, g.Emissive)), a.Groups.Select(g => (g.Role, g.Emissive)));
+                for (int g = 0; g < a.Groups.Length; g++)
                 {
-                    Assert.True(ModelLibrary.TryGet(name, v, out var model));
-                    var a = ahead.Get(model);
-                    var b = onTheSpot.Get(model);
-                    Assert.Equal(b.Posed, a.Posed);
-                    Assert.Equal(b.AmbientParts, a.AmbientParts);
-                    Assert.Equal(b.Groups.Select(g => (g.Role, g.Emissive)), a.Groups.Select(g => (g.Role, g.Emissive)));
-                    for (int g = 0; g < a.Groups.Length; g++)
-                    {
-                        int x = a.Groups[g].Mesh;
-                        int y = b.Groups[g].Mesh;
-                        Assert.NotEqual(x, y);
-                        Assert.True(meshes.Vertices(x).SequenceEqual(meshes.Vertices(y)), $"{name}:{v} group {g}: the vertices differ.");
-                        Assert.True(meshes.Colors(x).SequenceEqual(meshes.Colors(y)), $"{name}:{v} group {g}: the colours differ.");
-                        Assert.True(meshes.Indices(x).SequenceEqual(meshes.Indices(y)), $"{name}:{v} group {g}: the triangles differ.");
-                    }
+                    int x = a.Groups[g].Mesh;
+                    int y = b.Groups[g].Mesh;
+                    Assert.NotEqual(x, y);
+                    Assert.True(meshes.Vertices(x).SequenceEqual(meshes.Vertices(y)), $"{name}:{v} group {g}: the vertices differ.");
+                    Assert.True(meshes.Colors(x).SequenceEqual(meshes.Colors(y)), $"{name}:{v} group {g}: the colours differ.");
+                    Assert.True(meshes.Indices(x).SequenceEqual(meshes.Indices(y)), $"{name}:{v} group {g}: the triangles differ.");
                 }
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 }

@@ -20,10 +20,7 @@ public class RendererAllocationTests(ITestOutputHelper output)
     {
         string folder = Path.Combine(Path.GetTempPath(), "mirelund-alloc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 200, "Renderer garbage");
-        Assert.True(Raylib.IsWindowReady(), "No window (no OpenGL 3.3?).");
+        using var window = HiddenWindow.Open(320, 200, "Renderer garbage");
         try
         {
             DataManager.DataFolder = folder;
@@ -58,7 +55,6 @@ public class RendererAllocationTests(ITestOutputHelper output)
         }
         finally
         {
-            Raylib.CloseWindow();
             Directory.Delete(folder, recursive: true);
         }
     }

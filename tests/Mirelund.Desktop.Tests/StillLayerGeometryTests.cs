@@ -10,6 +10,8 @@ namespace Mirelund.Desktop.Tests;
 /// walks without one (or leaves one behind).</summary>
 public class StillLayerGeometryTests
 {
+    private const int WIDTH = 1280;
+    private const int HEIGHT = 800;
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.3f));
 
     [Theory]
@@ -18,20 +20,15 @@ public class StillLayerGeometryTests
     [InlineData(-8f, 0.1f, 5f, 0.3f)]
     public void A_casters_rectangle_holds_where_its_shadow_lands_on_the_ground(float x, float y, float z, float radius)
     {
-        var camera = MapCamera(new Vector3(0, 40, -30));
-        const int width = 1280;
-        const int height = 800;
-        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, (float)width / height);
-        float pixelsPerUnit = height / (2f * camera.OrthographicSize);
-        var focus = CameraMath.GroundFocus(camera.Transform);
+        var (viewProjection, pixelsPerUnit, focus) = MapView();
         var centre = new Vector3(focus.X + x, y, focus.Z + z);
-        var rect = ShadowReach.RectOfBox(new Vector3(-radius), new Vector3(radius), Matrix4x4.CreateTranslation(centre), viewProjection, width, height, pixelsPerUnit, Sun, 0.1f);
+        var rect = ShadowReach.RectOfBox(new Vector3(-radius), new Vector3(radius), Matrix4x4.CreateTranslation(centre), viewProjection, WIDTH, HEIGHT, pixelsPerUnit, Sun, 0.1f);
 
         // The sphere's lowest and highest points, followed down the sun's rays to the ground.
         foreach (var point in new[] { centre, centre + new Vector3(0, radius, 0), centre - new Vector3(radius, 0, 0), centre + new Vector3(0, 0, radius) })
         {
             var ground = point + (Sun * (point.Y / -Sun.Y));
-            var at = ShadowReach.ToPixels(ground, viewProjection, width, height);
+            var at = ShadowReach.ToPixels(ground, viewProjection, WIDTH, HEIGHT);
             Assert.InRange(at.X, rect.X0, rect.X1);
             Assert.InRange(at.Y, rect.Y0, rect.Y1);
         }
@@ -49,24 +46,19 @@ public class StillLayerGeometryTests
     [MemberData(nameof(BoxPlacements))]
     public void A_parts_box_rectangles_hold_the_part_and_its_shadow(string placement, Matrix4x4 local)
     {
-        var camera = MapCamera(new Vector3(0, 40, -30));
-        const int width = 1280;
-        const int height = 800;
-        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, (float)width / height);
-        float pixelsPerUnit = height / (2f * camera.OrthographicSize);
-        var focus = CameraMath.GroundFocus(camera.Transform);
+        var (viewProjection, pixelsPerUnit, focus) = MapView();
         var world = local * Matrix4x4.CreateTranslation(focus.X, 0f, focus.Z);
         var min = new Vector3(-0.5f, 0f, -0.3f);
         var max = new Vector3(0.5f, 1.2f, 0.3f);
-        var shadow = ShadowReach.RectOfBox(min, max, world, viewProjection, width, height, pixelsPerUnit, Sun, 0.1f);
-        var part = ShadowReach.RectOfBox(min, max, world, viewProjection, width, height, 0f);
+        var shadow = ShadowReach.RectOfBox(min, max, world, viewProjection, WIDTH, HEIGHT, pixelsPerUnit, Sun, 0.1f);
+        var part = ShadowReach.RectOfBox(min, max, world, viewProjection, WIDTH, HEIGHT, 0f);
 
         var random = new Random(3);
         for (int i = 0; i < 300; i++)
         {
             var point = Vector3.Transform(Vector3.Lerp(min, max, new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle())), world);
-            var at = ShadowReach.ToPixels(point, viewProjection, width, height);
-            var ground = ShadowReach.ToPixels(point + (Sun * (point.Y / -Sun.Y)), viewProjection, width, height);
+            var at = ShadowReach.ToPixels(point, viewProjection, WIDTH, HEIGHT);
+            var ground = ShadowReach.ToPixels(point + (Sun * (point.Y / -Sun.Y)), viewProjection, WIDTH, HEIGHT);
             Assert.True(Holds(part, at) && Holds(shadow, at) && Holds(shadow, ground), $"{placement}: point {i} falls outside.");
         }
     }
@@ -128,6 +120,14 @@ public class StillLayerGeometryTests
 
         Assert.Equal(3, grown.Count);
         Assert.Equal(changed.Area + (2 * ((92L * 92) - (60L * 60))) + ((26L * 26) - 100), grown.Area);
+    }
+
+    /// <summary>The map camera's view of a 1280 × 800 window, its pixels per world unit and its ground point.</summary>
+    private static (Matrix4x4 ViewProjection, float PixelsPerUnit, Vector3 Focus) MapView()
+    {
+        var camera = MapCamera(new Vector3(0, 40, -30));
+        var viewProjection = CameraMath.View(camera.Transform) * CameraMath.Projection(camera, (float)WIDTH / HEIGHT);
+        return (viewProjection, HEIGHT / (2f * camera.OrthographicSize), CameraMath.GroundFocus(camera.Transform));
     }
 
     private static bool Inside(ScreenRect inner, ScreenRect outer) =>

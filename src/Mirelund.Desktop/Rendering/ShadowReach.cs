@@ -39,7 +39,15 @@ internal static class ShadowReach
     /// <summary>The screen rectangle a placed box's shadow can fall in, clamped to the framebuffer: round its corners
     /// and where each corner's ray ends below the ground. Tighter than the sphere round the box, and as safe: every
     /// point of the box, and of its ray, lies within those sixteen points.</summary>
-    public static ScreenRect RectOfBox(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, float pixelsPerUnit, Vector3 sunDirection, float worldMargin)
+    public static ScreenRect RectOfBox(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, float pixelsPerUnit, Vector3 sunDirection, float worldMargin) =>
+        Around(min, max, world, viewProjection, width, height, sunDirection, (worldMargin * pixelsPerUnit) + 2f);
+
+    /// <summary>The screen rectangle round a placed box, grown by <paramref name="pad"/> pixels and clamped.</summary>
+    public static ScreenRect RectOfBox(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, float pad) =>
+        Around(min, max, world, viewProjection, width, height, null, pad);
+
+    /// <summary>The box's corners on the screen and, with a sun, where their rays end below the ground.</summary>
+    private static ScreenRect Around(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, Vector3? sunDirection, float pad)
     {
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
@@ -47,24 +55,9 @@ internal static class ShadowReach
         {
             var point = Vector3.Transform(Corner(min, max, corner), world);
             var at = ToPixels(point, viewProjection, width, height);
-            var end = ToPixels(point + (sunDirection * SweepLength(point, 0f, sunDirection)), viewProjection, width, height);
+            var end = sunDirection is { } sun ? ToPixels(point + (sun * SweepLength(point, 0f, sun)), viewProjection, width, height) : at;
             low = Vector2.Min(low, Vector2.Min(at, end));
             high = Vector2.Max(high, Vector2.Max(at, end));
-        }
-
-        return ScreenRect.Around(low, high, (worldMargin * pixelsPerUnit) + 2f).Clamp(width, height);
-    }
-
-    /// <summary>The screen rectangle round a placed box, grown by <paramref name="pad"/> pixels and clamped.</summary>
-    public static ScreenRect RectOfBox(Vector3 min, Vector3 max, in Matrix4x4 world, in Matrix4x4 viewProjection, int width, int height, float pad)
-    {
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var at = ToPixels(Vector3.Transform(Corner(min, max, corner), world), viewProjection, width, height);
-            low = Vector2.Min(low, at);
-            high = Vector2.Max(high, at);
         }
 
         return ScreenRect.Around(low, high, pad).Clamp(width, height);
