@@ -125,6 +125,26 @@ public class ModelPosingTests
     }
 
     [Fact]
+    public void A_posed_models_unrigged_parts_hold_still_with_the_map_while_its_figure_moves()
+    {
+        var collector = new SceneCollector(new FakeMeshBaker());
+        var (scene, loop, _) = One(ModelNames.BOSS_ROOM, "Idle", 2f, loop: true);
+        loop.RunFrame(0.02f);
+        collector.Collect(scene);
+        Assert.True(ModelLibrary.TryGet(ModelNames.BOSS_ROOM, out var model));
+        var groups = collector.Models.Get(model).Groups;
+        Assert.Contains(groups, g => g.Role == (int)PartRole.None);
+        Assert.Contains(groups, g => g.Role != (int)PartRole.None);
+
+        // Still parts are baked into the map's squares; moving ones are streamed every frame.
+        foreach (var group in groups)
+        {
+            var item = Assert.Single(collector.Items(group.Mesh).ToArray());
+            Assert.Equal(group.Role != (int)PartRole.None, item.Moves);
+        }
+    }
+
+    [Fact]
     public void An_unknown_model_draws_its_primitive()
     {
         var collector = new SceneCollector(new FakeMeshBaker());

@@ -233,7 +233,9 @@ internal sealed class SceneCollector(IMeshBaker meshes)
             }
 
             var groupWorld = data.Posed ? bones[group.Role] * objectWorld : objectWorld;
-            bool moves = data.Posed && model.Rig != ModelRig.Ruin;
+            // A posed model's unrigged parts (a boss room's walls round its boss) never leave the object's own
+            // place, so they bake with the still map like any static model's.
+            bool moves = data.Posed && model.Rig != ModelRig.Ruin && group.Role != (int)PartRole.None;
 
             // A moving part's own sphere, not the model's: it marks where the part's shadow can fall this frame.
             var (partCentre, partRadius) = moves ? Tight(group.Mesh, groupWorld) : (centre, radius);
