@@ -18,6 +18,7 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     private readonly Vector3[][] triangles = new Vector3[PrimitiveShapes.Count][];
     private readonly VertexWelder welder = new();
     private readonly List<int> indices = [];
+    private readonly BuriedFaces buried = new();
     private Vector3[] placed = new Vector3[256];
 
     public MeshLibrary()
@@ -39,6 +40,9 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     private readonly List<(Vector3 Centre, float Radius, Vector3 Min, Vector3 Max)?> bounds = [];
 
     public int Count => meshes.Count;
+
+    /// <summary>Whether triangles no view can see are left out of baked models; off only to compare pictures.</summary>
+    public bool DropsBuried { get; init; } = true;
 
     public Mesh GetMesh(int index) => meshes[index];
 
@@ -100,11 +104,12 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
     /// Bakes solids into one uploaded mesh with their colours and returns its index. Corners that repeat with the
     /// same colour are shared: the software renderer shades a shared vertex once, and the lit shader takes its
     /// normals from the surface, so sharing changes nothing on screen. Each solid's triangles face outwards, so the
-    /// far side can be culled; a plane, which has no inside, gets both faces.
+    /// far side can be culled; a plane, which has no inside, gets both faces. Triangles buried inside another opaque
+    /// solid of the same group are left out (<see cref="BuriedFaces"/>).
     /// </summary>
     public int Add(ReadOnlySpan<BakePart> parts)
     {
-        WeldInto(parts, welder, indices, ref placed);
+        WeldInto(parts, welder, indices, buried, ref placed);
         return Upload(welder.Positions, welder.Colors, CollectionsMarshal.AsSpan(indices));
     }
 
@@ -114,49 +119,77 @@ internal sealed unsafe class MeshLibrary : IMeshBaker, IDisposable
         var own = new VertexWelder();
         var ownIndices = new List<int>(parts.Length * 36);
         var scratch = new Vector3[256];
-        WeldInto(parts, own, ownIndices, ref scratch);
+        WeldInto(parts, own, ownIndices, new BuriedFaces(), ref scratch);
         return new WeldedMesh(own.Positions.ToArray(), own.Colors.ToArray(), [.. ownIndices]);
     }
 
     /// <summary>The GPU half: uploads what <see cref="Weld"/> made and returns the mesh's index.</summary>
     public int Add(WeldedMesh welded) => Upload(welded.Positions, welded.Colors, welded.Indices);
 
-    private void WeldInto(ReadOnlySpan<BakePart> parts, VertexWelder into, List<int> corners, ref Vector3[] scratch)
+    private void WeldInto(ReadOnlySpan<BakePart> parts, VertexWelder into, List<int> corners, BuriedFaces buried, ref Vector3[] scratch)
     {
         into.Clear();
         corners.Clear();
+        buried.Clear();
+        int total = 0;
+        foreach (ref readonly var part in parts)
+        {
+            total += triangles[(int)part.Shape].Length;
+        }
+
+        if (scratch.Length < total)
+        {
+            scratch = new Vector3[total];
+        }
+
+        // Every part is placed first: a triangle is kept only once no other part of the group can bury it.
+        int at = 0;
         foreach (ref readonly var part in parts)
         {
             var matrix = part.Centred ? PrimitiveShapes.BaseTransform(part.Shape) * part.Matrix : part.Matrix;
-            var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
             var shape = triangles[(int)part.Shape];
-            if (scratch.Length < shape.Length)
-            {
-                scratch = new Vector3[shape.Length];
-            }
-
-            var placedCorners = scratch.AsSpan(0, shape.Length);
+            var placedCorners = scratch.AsSpan(at, shape.Length);
             for (int i = 0; i < shape.Length; i++)
             {
                 placedCorners[i] = Vector3.Transform(shape[i], matrix);
             }
 
-            bool twoSided = part.Shape == Primitive.Plane;
-            if (!twoSided)
+            bool solid = part.Shape != Primitive.Plane;
+            if (solid)
             {
                 SolidWinding.FaceOutward(placedCorners);
             }
 
-            foreach (var corner in placedCorners)
-            {
-                corners.Add(into.IndexOf(corner, color));
-            }
+            buried.Add(placedCorners, hides: solid && part.Color.A == 255);
+            at += shape.Length;
+        }
 
-            for (int i = 0; twoSided && i + 2 < placedCorners.Length; i += 3)
+        at = 0;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            ref readonly var part = ref parts[p];
+            var color = new RayColor(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
+            var placedCorners = scratch.AsSpan(at, triangles[(int)part.Shape].Length);
+            at += placedCorners.Length;
+
+            // A plane has no inside, so it gets both faces.
+            bool twoSided = part.Shape == Primitive.Plane;
+            for (int i = 0; i + 2 < placedCorners.Length; i += 3)
             {
+                if (DropsBuried && parts.Length > 1 && buried.Buried(placedCorners[i], placedCorners[i + 1], placedCorners[i + 2], p))
+                {
+                    continue;
+                }
+
                 corners.Add(into.IndexOf(placedCorners[i], color));
-                corners.Add(into.IndexOf(placedCorners[i + 2], color));
                 corners.Add(into.IndexOf(placedCorners[i + 1], color));
+                corners.Add(into.IndexOf(placedCorners[i + 2], color));
+                if (twoSided)
+                {
+                    corners.Add(into.IndexOf(placedCorners[i], color));
+                    corners.Add(into.IndexOf(placedCorners[i + 2], color));
+                    corners.Add(into.IndexOf(placedCorners[i + 1], color));
+                }
             }
         }
 
