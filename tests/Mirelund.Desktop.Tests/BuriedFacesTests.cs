@@ -38,6 +38,7 @@ public class BuriedFacesTests
     [InlineData("stacked on a box, face to face", 0, 0)]
     [InlineData("inside a see-through box", 0, 0)]
     [InlineData("inside a box flattened to nothing", 0, 0)]
+    [InlineData("inside a box whose matrix went wrong", 0, 0)]
     public void Only_triangles_wholly_inside_another_opaque_solid_are_buried(string placement, int smallBuried, int largeBuried)
     {
         var small = placement switch
@@ -47,6 +48,11 @@ public class BuriedFacesTests
             _ => Box(Vector3.Zero, Vector3.One),
         };
         var large = Box(Vector3.Zero, placement == "inside a box flattened to nothing" ? new Vector3(2, 0, 2) : new Vector3(2, 2, 2));
+        if (placement == "inside a box whose matrix went wrong")
+        {
+            large[5] = new Vector3(float.NaN, 0, 0);
+        }
+
         var buried = new BuriedFaces();
         buried.Add(small, hides: true);
         buried.Add(large, hides: placement != "inside a see-through box");

@@ -48,6 +48,12 @@ internal sealed class BuriedFaces
             }
         }
 
+        // A solid with a broken matrix (not a number anywhere) hides nothing rather than everything.
+        if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
+        {
+            planes.RemoveRange(first, planes.Count - first);
+        }
+
         solids.Add(new Solid(first, planes.Count - first, min, max));
     }
 
