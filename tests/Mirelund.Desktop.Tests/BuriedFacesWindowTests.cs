@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mirelund.Desktop.Models;
 using Mirelund.Desktop.Rendering;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Mirelund.Desktop.Tests;
@@ -15,56 +14,37 @@ public class BuriedFacesWindowTests(ITestOutputHelper output)
     public void Dropping_buried_triangles_leaves_every_model_looking_the_same()
     {
         using var window = HiddenWindow.Open(64, 64, "Buried faces");
-        var target = Raylib.LoadRenderTexture(ModelPictures.SIZE, ModelPictures.SIZE);
-        var material = Raylib.LoadMaterialDefault();
-        try
+        using var pictures = new ModelPictures();
+        using var whole = new MeshLibrary { DropsBuried = false };
+        using var trimmed = new MeshLibrary();
+        var wholeModels = new ModelMeshes(whole);
+        var trimmedModels = new ModelMeshes(trimmed);
+        var failures = new List<string>();
+        long wholeTriangles = 0;
+        long trimmedTriangles = 0;
+        foreach (string name in ModelLibrary.Names)
         {
-            using var whole = new MeshLibrary { DropsBuried = false };
-            using var trimmed = new MeshLibrary();
-            var wholeModels = new ModelMeshes(whole);
-            var trimmedModels = new ModelMeshes(trimmed);
-            var failures = new List<string>();
-            long wholeTriangles = 0;
-            long trimmedTriangles = 0;
-            foreach (string name in ModelLibrary.Names)
+            Assert.True(ModelLibrary.TryGet(name, 0, out var model));
+            var wholeData = wholeModels.Get(model);
+            var trimmedData = trimmedModels.Get(model);
+            wholeTriangles += Triangles(whole, wholeData);
+            trimmedTriangles += Triangles(trimmed, trimmedData);
+            foreach (var (view, forward, viewName, _) in ModelPictures.Views(model))
             {
-                Assert.True(ModelLibrary.TryGet(name, 0, out var model));
-                var wholeData = wholeModels.Get(model);
-                var trimmedData = trimmedModels.Get(model);
-                wholeTriangles += Triangles(whole, wholeData);
-                trimmedTriangles += Triangles(trimmed, trimmedData);
-                var centre = (model.BoundsMin + model.BoundsMax) * 0.5f;
-                float radius = MathF.Max(0.5f, (model.BoundsMax - model.BoundsMin).Length() * 0.55f);
-                foreach (var (view, forward, viewName) in ModelPictures.Views(centre, radius))
+                var before = pictures.Draw(whole, wholeData, view, Matrix4x4.Identity, null, forward, false);
+                var after = pictures.Draw(trimmed, trimmedData, view, Matrix4x4.Identity, null, forward, false);
+                int covered = before.Count(p => p.A > 0);
+                int differing = ModelPictures.Differing(before, after, 0);
+                if (covered == 0 || differing > 2)
                 {
-                    var before = ModelPictures.Draw(target, material, whole, wholeData, view, Matrix4x4.Identity, null, forward, false);
-                    var after = ModelPictures.Draw(target, material, trimmed, trimmedData, view, Matrix4x4.Identity, null, forward, false);
-                    int covered = before.Count(p => p.A > 0);
-                    int differing = 0;
-                    for (int i = 0; i < before.Length; i++)
-                    {
-                        if (!before[i].Equals(after[i]))
-                        {
-                            differing++;
-                        }
-                    }
-
-                    if (covered == 0 || differing > 2)
-                    {
-                        failures.Add($"{name} through {viewName}: {differing} of {covered} pixels differ");
-                    }
+                    failures.Add($"{name} through {viewName}: {differing} of {covered} pixels differ");
                 }
             }
+        }
 
-            output.WriteLine($"{trimmedTriangles} of {wholeTriangles} triangles kept.");
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
-            Assert.True(trimmedTriangles < wholeTriangles * 0.95, $"{trimmedTriangles} of {wholeTriangles} triangles kept");
-        }
-        finally
-        {
-            Raylib.UnloadMaterial(material);
-            Raylib.UnloadRenderTexture(target);
-        }
+        output.WriteLine($"{trimmedTriangles} of {wholeTriangles} triangles kept.");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(trimmedTriangles < wholeTriangles * 0.95, $"{trimmedTriangles} of {wholeTriangles} triangles kept");
     }
 
     private static long Triangles(MeshLibrary meshes, ModelDrawData data) =>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mirelund.Desktop.Models;
 using Mirelund.Desktop.Rendering;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Mirelund.Desktop.Tests;
@@ -15,55 +14,37 @@ public class FaceCullingWindowTests(ITestOutputHelper output)
     public void Culling_the_far_faces_leaves_every_model_looking_the_same()
     {
         using var window = HiddenWindow.Open(64, 64, "Face culling");
-        var target = Raylib.LoadRenderTexture(ModelPictures.SIZE, ModelPictures.SIZE);
-        var material = Raylib.LoadMaterialDefault();
-        try
+        using var pictures = new ModelPictures();
+        using var meshes = new MeshLibrary();
+        var baked = new ModelMeshes(meshes);
+        var culling = new FaceCulling();
+        var failures = new List<string>();
+        int drawn = 0;
+        foreach (string name in ModelLibrary.Names)
         {
-            using var meshes = new MeshLibrary();
-            var baked = new ModelMeshes(meshes);
-            var culling = new FaceCulling();
-            var failures = new List<string>();
-            int drawn = 0;
-            foreach (string name in ModelLibrary.Names)
+            Assert.True(ModelLibrary.TryGet(name, 0, out var model));
+            var data = baked.Get(model);
+            foreach (var (view, forward, viewName, centre) in ModelPictures.Views(model))
             {
-                Assert.True(ModelLibrary.TryGet(name, 0, out var model));
-                var data = baked.Get(model);
-                var centre = (model.BoundsMin + model.BoundsMax) * 0.5f;
-                float radius = MathF.Max(0.5f, (model.BoundsMax - model.BoundsMin).Length() * 0.55f);
-                foreach (var (view, forward, viewName) in ModelPictures.Views(centre, radius))
+                foreach (bool mirrored in new[] { false, true })
                 {
-                    foreach (bool mirrored in new[] { false, true })
-                    {
-                        var world = mirrored ? Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(centre) : Matrix4x4.Identity;
-                        var both = ModelPictures.Draw(target, material, meshes, data, view, world, null, forward, mirrored);
-                        var culled = ModelPictures.Draw(target, material, meshes, data, view, world, culling, forward, mirrored);
-                        int covered = both.Count(p => p.A > 0);
-                        int differing = 0;
-                        for (int i = 0; i < both.Length; i++)
-                        {
-                            if (Math.Abs(both[i].R - culled[i].R) + Math.Abs(both[i].G - culled[i].G) + Math.Abs(both[i].B - culled[i].B) + Math.Abs(both[i].A - culled[i].A) > 24)
-                            {
-                                differing++;
-                            }
-                        }
+                    var world = mirrored ? Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(centre) : Matrix4x4.Identity;
+                    var both = pictures.Draw(meshes, data, view, world, null, forward, mirrored);
+                    var culled = pictures.Draw(meshes, data, view, world, culling, forward, mirrored);
+                    int covered = both.Count(p => p.A > 0);
+                    int differing = ModelPictures.Differing(both, culled, 24);
+                    drawn++;
 
-                        drawn++;
-                        // Where a near and a far face meet at the outline, either may win the depth test's tie.
-                        if (covered == 0 || differing > 4 + (covered / 50))
-                        {
-                            failures.Add($"{name} through {viewName}{(mirrored ? ", mirrored" : "")}: {differing} of {covered} pixels differ");
-                        }
+                    // Where a near and a far face meet at the outline, either may win the depth test's tie.
+                    if (covered == 0 || differing > 4 + (covered / 50))
+                    {
+                        failures.Add($"{name} through {viewName}{(mirrored ? ", mirrored" : "")}: {differing} of {covered} pixels differ");
                     }
                 }
             }
+        }
 
-            output.WriteLine($"{drawn} pictures compared.");
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
-        }
-        finally
-        {
-            Raylib.UnloadMaterial(material);
-            Raylib.UnloadRenderTexture(target);
-        }
+        output.WriteLine($"{drawn} pictures compared.");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }
